@@ -1,0 +1,1 @@
+namespace Sukno.Game; public static class Placeholder {}

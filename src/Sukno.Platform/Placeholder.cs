@@ -1,0 +1,1 @@
+namespace Sukno.Platform; public static class Placeholder {}

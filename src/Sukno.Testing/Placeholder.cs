@@ -1,0 +1,1 @@
+namespace Sukno.Testing; public static class Placeholder {}
