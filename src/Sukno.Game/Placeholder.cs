@@ -1,1 +1,0 @@
-namespace Sukno.Game; public static class Placeholder {}

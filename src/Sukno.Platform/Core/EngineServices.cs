@@ -1,0 +1,15 @@
+namespace Sukno.Platform;
+
+/// <summary>What an engine is given from outside: the store, randomness, audio and the services.</summary>
+public sealed class EngineServices
+{
+    public required Prefs Prefs { get; init; }
+    public required IRandom Random { get; init; }
+    public required SceneRegistry Scenes { get; init; }
+    public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
+    public ILeaderboardService Leaderboard { get; init; } = new RecordingLeaderboard();
+    public IAdsService Ads { get; init; } = new RecordingAds();
+    public ILocalDate Date { get; init; } = new FixedDate(new DateOnly(2026, 1, 1));
+    public IApplicationHost Application { get; init; } = new RecordingApplication();
+    public ILog Log { get; init; } = new ListLog();
+}

@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Sukno.Platform;
+
+/// <summary>
+/// Calls the lifecycle methods of components at the documented moments and keeps the lists of
+/// components that need Update, FixedUpdate and Start.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Fixed)> Overrides = new();
+
+    private readonly Engine _engine;
+    private readonly List<Component> _building = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _startingNow = new();
+    internal readonly List<Component> Updating = new();
+    internal readonly List<Component> FixedUpdating = new();
+    internal int BuildDepth;
+
+    public Lifecycle(Engine engine) => _engine = engine;
+
+    public void Added(Component c)
+    {
+        var (update, fixedUpdate) = Overrides.GetOrAdd(c.GetType(), Inspect);
+        if (update) Updating.Add(c);
+        if (fixedUpdate) FixedUpdating.Add(c);
+        _engine.Register(c);
+        if (BuildDepth > 0) _building.Add(c);
+        else Wake(c);
+    }
+
+    public void EndBuild()
+    {
+        if (--BuildDepth > 0) return;
+        // Awake/OnEnable may instantiate more objects; those join the list and wake in turn.
+        for (int i = 0; i < _building.Count; i++) Wake(_building[i]);
+        _building.Clear();
+    }
+
+    public void Activated(GameObject go)
+    {
+        if (BuildDepth > 0) return;
+        WalkActive(go.Transform, c => Wake(c));
+    }
+
+    public void Deactivated(GameObject go) => Walk(go.Transform, c =>
+    {
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, "OnDisable", c.OnDisable);
+        }
+        _engine.Scheduler.StopAll(c);
+    });
+
+    public void EnabledChanged(Component c)
+    {
+        if (BuildDepth > 0 || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled) Wake(c);
+        else if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, "OnDisable", c.OnDisable);
+        }
+    }
+
+    public void Destroying(List<Component> components)
+    {
+        foreach (var c in components)
+            if (c.EnabledCalled)
+            {
+                c.EnabledCalled = false;
+                Call(c, "OnDisable", c.OnDisable);
+            }
+        foreach (var c in components)
+            if (c.Awoken) Call(c, "OnDestroy", c.OnDestroy);
+    }
+
+    public void RunStarts()
+    {
+        (_startingNow, _pendingStart) = (_pendingStart, _startingNow);
+        foreach (var c in _startingNow)
+        {
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Call(c, "Start", c.Start);
+        }
+        _startingNow.Clear();
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, "Awake", c.Awake);
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Call(c, "OnEnable", c.OnEnable);
+        }
+        if (c.Enabled && !c.Started && !c.StartQueued && !c.IsDestroyed)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+    }
+
+    private void Call(Component c, string phase, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { _engine.Fail(c, phase, e); }
+    }
+
+    private static void Walk(Transform t, Action<Component> visit)
+    {
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++) visit(comps[i]);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), visit);
+    }
+
+    private static void WalkActive(Transform t, Action<Component> visit)
+    {
+        if (!t.GameObject.ActiveSelf || t.GameObject.IsDestroyed) return;
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++) visit(comps[i]);
+        for (int i = 0; i < t.ChildCount; i++) WalkActive(t.GetChild(i), visit);
+    }
+
+    private static (bool, bool) Inspect(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        bool Overridden(string name) =>
+            type.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        return (Overridden("Update"), Overridden("FixedUpdate"));
+    }
+}

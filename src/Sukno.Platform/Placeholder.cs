@@ -1,1 +1,0 @@
-namespace Sukno.Platform; public static class Placeholder {}

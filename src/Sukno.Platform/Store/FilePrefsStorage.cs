@@ -1,0 +1,176 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Sukno.Platform;
+
+/// <summary>
+/// The store's JSON file: <c>{"ints":{…},"floats":{…},"strings":{…}}</c>. A file that is not
+/// valid JSON, holds a value of the wrong type, or exceeds <see cref="MaxFileBytes"/> is moved
+/// aside (<c>prefs.json.bad-N</c>) and the game starts on the defaults. A leftover temporary
+/// file from an interrupted write is ignored.
+/// </summary>
+public sealed class FilePrefsStorage : IPrefsStorage
+{
+    public const long MaxFileBytes = 1 << 20;
+    public const string FileName = "prefs.json";
+
+    private readonly ILog _log;
+
+    public FilePrefsStorage(string path, ILog log)
+    {
+        Path = path;
+        _log = log;
+    }
+
+    public string Path { get; }
+
+    public static FilePrefsStorage InDataDirectory(ILog log) =>
+        new(System.IO.Path.Combine(DataDirectory.Resolve(), FileName), log);
+
+    public Dictionary<string, PrefValue> Load()
+    {
+        if (!File.Exists(Path)) return new();
+        try
+        {
+            var info = new FileInfo(Path);
+            if (info.Length > MaxFileBytes) return Reject($"is {info.Length} bytes, more than {MaxFileBytes}");
+            var bytes = File.ReadAllBytes(Path);
+            return Parse(bytes, out var problem) ?? Reject(problem!);
+        }
+        catch (IOException e)
+        {
+            _log.Info($"Store: could not read {Path} ({e.Message}); starting on defaults.");
+            return new();
+        }
+    }
+
+    public void Save(IReadOnlyDictionary<string, PrefValue> values) => AtomicFile.Write(Path, Serialize(values));
+
+    public static byte[] Serialize(IReadOnlyDictionary<string, PrefValue> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var kind in new[] { PrefValue.Type.Int, PrefValue.Type.Float, PrefValue.Type.String })
+            {
+                w.WriteStartObject(SectionName(kind));
+                foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+                {
+                    if (v.Kind != kind) continue;
+                    switch (kind)
+                    {
+                        case PrefValue.Type.Int: w.WriteNumber(key, v.IntValue); break;
+                        case PrefValue.Type.Float: w.WriteNumber(key, v.FloatValue); break;
+                        default: w.WriteString(key, v.StringValue); break;
+                    }
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>The values of a file, or null with the reason it cannot be used.</summary>
+    public static Dictionary<string, PrefValue>? Parse(byte[] bytes, out string? problem)
+    {
+        problem = null;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 }); }
+        catch (JsonException e)
+        {
+            problem = "is not valid JSON: " + e.Message;
+            return null;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "is not a JSON object";
+                return null;
+            }
+            var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            foreach (var section in doc.RootElement.EnumerateObject())
+            {
+                var kind = section.Name switch
+                {
+                    "ints" => PrefValue.Type.Int,
+                    "floats" => PrefValue.Type.Float,
+                    "strings" => (PrefValue.Type?)PrefValue.Type.String,
+                    _ => null,
+                };
+                if (kind == null || section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    problem = $"has an unknown section \"{section.Name}\"";
+                    return null;
+                }
+                foreach (var entry in section.Value.EnumerateObject())
+                {
+                    if (entry.Name.Length == 0 || entry.Name.Length > Prefs.MaxKeyLength)
+                    {
+                        problem = $"has a key of {entry.Name.Length} characters";
+                        return null;
+                    }
+                    PrefValue? value = kind switch
+                    {
+                        PrefValue.Type.Int when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int i) => PrefValue.Of(i),
+                        PrefValue.Type.Float when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out float f) && float.IsFinite(f) => PrefValue.Of(f),
+                        PrefValue.Type.String when entry.Value.ValueKind == JsonValueKind.String && entry.Value.GetString()!.Length <= Prefs.MaxStringLength => PrefValue.Of(entry.Value.GetString()!),
+                        _ => null,
+                    };
+                    if (value == null)
+                    {
+                        problem = $"holds a wrong value for \"{entry.Name}\" in \"{section.Name}\"";
+                        return null;
+                    }
+                    result[entry.Name] = value.Value;
+                }
+            }
+            return result;
+        }
+    }
+
+    private static string SectionName(PrefValue.Type kind) => kind switch
+    {
+        PrefValue.Type.Int => "ints",
+        PrefValue.Type.Float => "floats",
+        _ => "strings",
+    };
+
+    private Dictionary<string, PrefValue> Reject(string problem)
+    {
+        string moved;
+        try { moved = AtomicFile.MoveAside(Path); }
+        catch (IOException e) { moved = $"(could not move it: {e.Message})"; }
+        _log.Info($"Store: {Path} {problem}; moved aside to {moved}; starting on defaults.");
+        return new();
+    }
+}
+
+/// <summary>The per-user folder for settings and scores.</summary>
+public static class DataDirectory
+{
+    public const string OverrideVariable = "SUKNO_DATA_DIR";
+
+    public static string Resolve() => Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(), OperatingSystem.IsMacOS());
+
+    /// <summary>$SUKNO_DATA_DIR; else %APPDATA%\Sukno on Windows, ~/Library/Application Support/Sukno on
+    /// macOS, $XDG_DATA_HOME/sukno or ~/.local/share/sukno elsewhere.</summary>
+    public static string Resolve(Func<string, string?> env, bool windows, bool mac)
+    {
+        var over = env(OverrideVariable);
+        if (!string.IsNullOrWhiteSpace(over)) return over;
+        string home = env("HOME") ?? env("USERPROFILE") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (windows)
+        {
+            var appData = env("APPDATA");
+            return System.IO.Path.Combine(string.IsNullOrEmpty(appData) ? System.IO.Path.Combine(home, "AppData", "Roaming") : appData, "Sukno");
+        }
+        if (mac) return System.IO.Path.Combine(home, "Library", "Application Support", "Sukno");
+        var xdg = env("XDG_DATA_HOME");
+        // A relative XDG path is invalid by the base-directory rules and is ignored.
+        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, "sukno");
+        return System.IO.Path.Combine(home, ".local", "share", "sukno");
+    }
+}

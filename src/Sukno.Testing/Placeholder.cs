@@ -1,1 +1,0 @@
-namespace Sukno.Testing; public static class Placeholder {}
