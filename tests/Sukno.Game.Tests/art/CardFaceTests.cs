@@ -1,0 +1,144 @@
+using System.Security.Cryptography;
+using Sukno.Game.Art;
+
+namespace Sukno.Game.Tests.Art;
+
+/// <summary>The 52 faces drawn once at pixel scale 1, shared by the face tests.</summary>
+public sealed class DeckFixture
+{
+    public DeckFixture()
+    {
+        Faces = ArtNames.AllCardIds.AsParallel().ToDictionary(id => id, id => ArtFactory.Draw(id, ArtOptions.Default));
+    }
+
+    public IReadOnlyDictionary<string, ArtImage> Faces { get; }
+}
+
+public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
+{
+    public static TheoryData<string> CardIds => [.. ArtNames.AllCardIds];
+
+    public static TheoryData<string> NumberCardIds =>
+        [.. ArtNames.AllCardIds.Where(id => int.TryParse(id[..^1], out _))];
+
+    [Theory]
+    [InlineData(1f, 200, 280)]
+    [InlineData(1.5f, 300, 420)]
+    [InlineData(2f, 400, 560)]
+    public void EveryCardIdHasAFaceOfTheCardSize(float scale, int width, int height)
+    {
+        var options = new ArtOptions { PixelScale = scale };
+        Assert.Equal(52, ArtNames.AllCardIds.Distinct().Count());
+        foreach (string id in ArtNames.AllCardIds)
+        {
+            var face = scale == 1f ? deck.Faces[id] : ArtFactory.Draw(id, options);
+            Assert.Equal(id, face.Name);
+            Assert.Equal((width, height), (face.Width, face.Height));
+            Assert.Equal(width * height * 4, face.Rgba.Length);
+            Assert.Equal(200f * scale / 1.4f, face.PixelsPerUnit, 3);
+        }
+    }
+
+    [Fact]
+    public void AllFacesAndTheBackAreDifferentPictures()
+    {
+        var hashes = deck.Faces.Values.Append(ArtFactory.Draw(ArtNames.Back, ArtOptions.Default))
+            .Select(image => Convert.ToHexString(SHA256.HashData(image.Rgba)))
+            .ToList();
+        Assert.Equal(53, hashes.Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(CardIds))]
+    public void IndexInkSitsInTopLeftAndBottomRightCornersOnly(string id)
+    {
+        var face = deck.Faces[id];
+        InkKind ink = id[^1] is 'B' or 'C' ? InkKind.Red : InkKind.Black;
+
+        // Rank label and its pip: a solid patch of suit ink in each of the two index corners...
+        Assert.True(ArtPixels.CountInk(face, ink, 0.0, 0.0, 0.21, 0.36) > 600, "top-left index");
+        Assert.True(ArtPixels.CountInk(face, ink, 0.79, 0.64, 1.0, 1.0) > 600, "bottom-right index");
+        // ...and the same amount in both (the bottom one is the top one turned round).
+        int top = ArtPixels.CountInk(face, ink, 0.0, 0.0, 0.21, 0.36);
+        int bottom = ArtPixels.CountInk(face, ink, 0.79, 0.64, 1.0, 1.0);
+        Assert.InRange(bottom, top * 0.9, top * 1.1);
+        // The other two corners stay clean.
+        Assert.Equal(0, ArtPixels.CountAnyInk(face, 0.79, 0.0, 1.0, 0.3));
+        Assert.Equal(0, ArtPixels.CountAnyInk(face, 0.0, 0.7, 0.21, 1.0));
+    }
+
+    [Theory]
+    [MemberData(nameof(CardIds))]
+    public void FaceIsAnOpaqueRoundedCard(string id)
+    {
+        var face = deck.Faces[id];
+        foreach (var (x, y) in new[] { (0, 0), (face.Width - 1, 0), (0, face.Height - 1), (face.Width - 1, face.Height - 1) })
+            Assert.Equal(0, ArtPixels.At(face, x, y).A);
+        foreach (var (x, y) in new[] { (face.Width / 2, 3), (3, face.Height / 2), (face.Width / 2, face.Height / 2), (face.Width - 4, face.Height / 2) })
+            Assert.Equal(255, ArtPixels.At(face, x, y).A);
+    }
+
+    [Theory]
+    [MemberData(nameof(NumberCardIds))]
+    public void NumberCardCentreHoldsAsManyPipsAsItsRank(string id)
+    {
+        var face = deck.Faces[id];
+        int rank = int.Parse(id[..^1]);
+        InkKind ink = id[^1] is 'B' or 'C' ? InkKind.Red : InkKind.Black;
+        Assert.Equal(rank, ArtPixels.Blobs(face, ink, 0.22, 0.0, 0.78, 1.0, minSize: 60));
+    }
+
+    public static TheoryData<string> TwoWayCardIds => [.. ArtNames.AllCardIds.Where(id => id[0] != 'T')];
+
+    [Theory]
+    [MemberData(nameof(TwoWayCardIds))]
+    public void PipsIndicesAndFiguresReadTheSameUpsideDownExceptOnSevens(string id)
+    {
+        // Pips below the middle, the second index and the lower court figure are turned by half a turn, so away
+        // from the middle band (where pips stand upright) a face looks the same either way up. The seven's extra
+        // pip breaks that, which shows the measure bites.
+        double mismatch = ArtPixels.HalfTurnMismatch(deck.Faces[id], skipFrom: 0.42, skipTo: 0.58);
+        if (id.StartsWith('7')) Assert.True(mismatch > 0.08, $"{id}: {mismatch:P1}");
+        else Assert.True(mismatch < 0.03, $"{id}: {mismatch:P1}");
+    }
+
+    [Fact]
+    public void AcesAndCourtsFillTheCentre()
+    {
+        foreach (string id in ArtNames.AllCardIds.Where(id => !char.IsDigit(id[0])))
+        {
+            var face = deck.Faces[id];
+            int printed = 0;
+            for (int y = (int)(face.Height * 0.4); y < face.Height * 0.6; y++)
+            for (int x = (int)(face.Width * 0.3); x < face.Width * 0.7; x++)
+                if (ArtPixels.Printed(face, x, y)) printed++;
+            Assert.True(printed > 400, $"{id}: {printed}");
+        }
+    }
+
+    [Theory]
+    [InlineData("5B", InkKind.Red, InkKind.Blue)]
+    [InlineData("QB", InkKind.Red, InkKind.Blue)]
+    [InlineData("9K", InkKind.Black, InkKind.Green)]
+    [InlineData("TK", InkKind.Black, InkKind.Green)]
+    public void FourColourRepaintsDiamondsBlueAndClubsGreen(string id, InkKind usual, InkKind fourColour)
+    {
+        var two = deck.Faces[id];
+        var four = ArtFactory.Draw(id, new ArtOptions { FourColour = true });
+        Assert.True(ArtPixels.CountInk(two, usual, 0, 0, 0.21, 0.36) > 600);
+        Assert.Equal(0, ArtPixels.CountInk(two, fourColour, 0, 0, 0.21, 0.36));
+        Assert.True(ArtPixels.CountInk(four, fourColour, 0, 0, 0.21, 0.36) > 600);
+        Assert.Equal(0, ArtPixels.CountInk(four, usual, 0, 0, 0.21, 0.36));
+    }
+
+    [Theory]
+    [InlineData("7C")]
+    [InlineData("KC")]
+    [InlineData("2V")]
+    [InlineData("VV")]
+    public void FourColourLeavesHeartsAndSpadesAlone(string id)
+    {
+        var four = ArtFactory.Draw(id, new ArtOptions { FourColour = true });
+        Assert.Equal(deck.Faces[id].Rgba, four.Rgba);
+    }
+}
