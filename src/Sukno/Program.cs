@@ -1,1 +1,4 @@
-System.Console.WriteLine("x");
+using Sukno.Host;
+
+StartupClock.MarkEntry();
+return Launcher.Run(args);

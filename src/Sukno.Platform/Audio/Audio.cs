@@ -80,7 +80,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool IsPlaying => _playing && Clip != null && (Loop || Engine.Clock.TimeAsDouble < _startedAt + Clip.Length);
+    public bool IsPlaying => _playing && Clip != null && (Loop || Engine.Clock.TimeAsDouble + Clock.DueTolerance < _startedAt + Clip.Length);
 
     /// <summary>Seconds into the clip.</summary>
     public float PlaybackTime => !IsPlaying || Clip == null ? 0

@@ -15,6 +15,7 @@ public sealed partial class Engine
     internal readonly List<ParticleEmitter> Emitters = new();
     internal readonly List<IKeyHandler> KeyHandlers = new();
     internal readonly List<Graphic> Fading = new();
+    internal readonly List<Canvas> RaycastCanvases = new();
     private long _sequence;
     private bool _needsCompact;
 
@@ -69,6 +70,8 @@ public sealed partial class Engine
     /// <summary>Creates an empty active object under <paramref name="parent"/> (null: the scene root).</summary>
     public GameObject Create(string name, Transform? parent = null)
     {
+        if (parent != null && parent.GameObject.IsDestroyed)
+            throw new InvalidOperationException($"Cannot create \"{name}\" under \"{parent.GameObject.Name}\", which is destroyed.");
         var go = new GameObject(this, name, _sequence++);
         Index(go, name);
         if (parent == null) _roots.Add(go.Transform);
@@ -91,7 +94,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Defers Awake and OnEnable of everything added until the matching <see cref="EndBuild"/>.</summary>
-    public void BeginBuild() => Lifecycle.BuildDepth++;
+    public void BeginBuild() => Lifecycle.BeginBuild();
 
     public void EndBuild() => Lifecycle.EndBuild();
 
@@ -101,16 +104,17 @@ public sealed partial class Engine
     /// </summary>
     public void Destroy(GameObject? go)
     {
-        if (go == null || go.IsDestroyed) return;
+        if (go == null || go.IsDestroyed || go.BeingDestroyed) return;
         var objects = new List<GameObject>();
         Collect(go.Transform, objects);
         var components = new List<Component>();
-        bool active = go.ActiveInHierarchy;
-        foreach (var o in objects) components.AddRange(o.Components);
-        if (active) Lifecycle.Destroying(components);
-        else
-            foreach (var c in components)
-                if (c.Awoken) { try { c.OnDestroy(); } catch (Exception e) { Fail(c, "OnDestroy", e); } }
+        foreach (var o in objects)
+        {
+            // OnDisable or OnDestroy may destroy the object again; that call does nothing.
+            o.BeingDestroyed = true;
+            components.AddRange(o.Components);
+        }
+        Lifecycle.Destroying(components);
         foreach (var c in components)
         {
             c.IsDestroyed = true;
@@ -175,7 +179,7 @@ public sealed partial class Engine
     /// </summary>
     public void Tick(double deltaSeconds)
     {
-        Clock.BeginFrame(Math.Clamp(deltaSeconds, 0, 0.25));
+        Clock.BeginFrame(double.IsNaN(deltaSeconds) ? 0 : Math.Clamp(deltaSeconds, 0, 0.25));
         Lifecycle.RunStarts();
 
         int steps = 0;

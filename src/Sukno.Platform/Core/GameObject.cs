@@ -31,6 +31,8 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
+    internal bool BeingDestroyed;
+
     /// <summary>Set on a root object that survives scene loads.</summary>
     public bool Persistent { get; internal set; }
 
@@ -122,6 +124,7 @@ public sealed class GameObject
 
     public T Add<T>(Action<T> configure) where T : Component, new()
     {
+        if (IsDestroyed) throw new InvalidOperationException($"Object \"{_name}\" is destroyed.");
         var c = new T();
         c.Attach(this);
         configure(c);

@@ -13,6 +13,7 @@ internal sealed class Lifecycle
 
     private readonly Engine _engine;
     private readonly List<Component> _building = new();
+    private readonly Stack<int> _buildStarts = new();
     private List<Component> _pendingStart = new();
     private List<Component> _startingNow = new();
     internal readonly List<Component> Updating = new();
@@ -31,22 +32,35 @@ internal sealed class Lifecycle
         else Wake(c);
     }
 
+    public void BeginBuild()
+    {
+        // A build begun while an outer build's components wake (Instantiate inside Awake) wakes
+        // its own components when it ends, so the caller gets a tree that is already awake.
+        if (BuildDepth++ == 0) _buildStarts.Push(_building.Count);
+    }
+
     public void EndBuild()
     {
+        if (BuildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
         if (--BuildDepth > 0) return;
-        // Awake/OnEnable may instantiate more objects; those join the list and wake in turn.
-        for (int i = 0; i < _building.Count; i++) Wake(_building[i]);
-        _building.Clear();
+        int start = _buildStarts.Pop();
+        try
+        {
+            for (int i = start; i < _building.Count; i++) Wake(_building[i]);
+        }
+        finally { _building.RemoveRange(start, _building.Count - start); }
     }
 
     public void Activated(GameObject go)
     {
-        if (BuildDepth > 0) return;
-        WalkActive(go.Transform, c => Wake(c));
+        // During a build, objects made before it (kept ones, say) wake with the build's own.
+        if (BuildDepth > 0) WalkActive(go.Transform, c => _building.Add(c));
+        else WalkActive(go.Transform, c => Wake(c));
     }
 
     public void Deactivated(GameObject go) => Walk(go.Transform, c =>
     {
+        if (c.IsDestroyed) return;
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
@@ -57,8 +71,12 @@ internal sealed class Lifecycle
 
     public void EnabledChanged(Component c)
     {
-        if (BuildDepth > 0 || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
-        if (c.Enabled) Wake(c);
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled)
+        {
+            if (BuildDepth > 0) _building.Add(c);
+            else Wake(c);
+        }
         else if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
@@ -66,6 +84,7 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>OnDisable where OnEnable was called, then OnDestroy where Awake was.</summary>
     public void Destroying(List<Component> components)
     {
         foreach (var c in components)

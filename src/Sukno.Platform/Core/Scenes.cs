@@ -104,7 +104,8 @@ public sealed class SceneLoader
         _pendingFrames++;
         if (_pendingFrames < BackgroundFrames)
         {
-            _pending.Progress = 0.9f * _pendingFrames / (BackgroundFrames - 1);
+            // The last step before the switch reports exactly 0.9, as a caller waiting for it expects.
+            _pending.Progress = 0.9f * (_pendingFrames / (float)(BackgroundFrames - 1));
             return;
         }
         var op = _pending;

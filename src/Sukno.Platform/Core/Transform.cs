@@ -77,12 +77,13 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World rotation: the local rotation first, then the parents' (a * b turns by b, then a).</summary>
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(_localRotation * Parent.Rotation);
+        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         set => LocalRotation = Parent == null
             ? value
-            : Quaternion.Normalize(value * Quaternion.Inverse(Parent.Rotation));
+            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
     public Vector3 LossyScale
@@ -128,8 +129,9 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) { GameObject.Engine.SetRootIndex(this, index); return; }
-        _children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        var siblings = Parent._children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         GameObject.Engine.MarkVisualChange();
     }
 
@@ -144,6 +146,9 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == Parent) return;
+        if (GameObject.IsDestroyed) throw new InvalidOperationException($"Object \"{GameObject.Name}\" is destroyed.");
+        if (parent != null && parent.GameObject.IsDestroyed)
+            throw new InvalidOperationException($"Cannot move \"{GameObject.Name}\" under \"{parent.GameObject.Name}\", which is destroyed.");
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
         var engine = GameObject.Engine;

@@ -24,6 +24,36 @@ public sealed class SpriteRenderer : Component
     /// <summary>Shown at all: enabled and on an active object.</summary>
     public bool Visible => IsActiveAndEnabled && _sprite != null;
 
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the visible sprites in drawing order:
+    /// far to near by world z, then by <see cref="SortingOrder"/>, then by creation. Allocates
+    /// nothing once the list is big enough.
+    /// </summary>
+    public static void InDrawOrder(Engine engine, List<SpriteRenderer> into)
+    {
+        into.Clear();
+        foreach (var s in engine.Sprites)
+            if (s.Visible) into.Add(s);
+        into.Sort(DrawOrder);
+    }
+
+    private static readonly Comparison<SpriteRenderer> DrawOrder = static (a, b) =>
+    {
+        float za = a.Transform.Position.Z, zb = b.Transform.Position.Z;
+        if (za != zb) return zb.CompareTo(za);
+        if (a._sortingOrder != b._sortingOrder) return a._sortingOrder.CompareTo(b._sortingOrder);
+        if (a.GameObject != b.GameObject) return a.GameObject.Sequence.CompareTo(b.GameObject.Sequence);
+        var comps = a.GameObject.Components;
+        return IndexOf(comps, a).CompareTo(IndexOf(comps, b));
+    };
+
+    private static int IndexOf(IReadOnlyList<Component> list, Component c)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], c)) return i;
+        return -1;
+    }
+
     /// <summary>The four corners in world space: bottom-left, bottom-right, top-right, top-left.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {

@@ -53,7 +53,8 @@ public sealed class Input
 
     public Vector2 PointerCanvas => ScreenToCanvas(PointerScreen);
 
-    public Vector3 PointerWorld => _engine.MainCamera?.ScreenToWorld(PointerScreen) ?? Vector3.Zero;
+    /// <summary>The pointer in world units (z = 0); without a camera, screen and world units are one.</summary>
+    public Vector3 PointerWorld => _engine.MainCamera?.ScreenToWorld(PointerScreen) ?? new Vector3(PointerScreen, 0);
 
     /// <summary>Whether the pointer is over a UI element that takes presses.</summary>
     public bool IsPointerOverUI => Ui.Raycast(_engine, PointerCanvas) != null;
@@ -135,6 +136,8 @@ public sealed class Input
             SendPointer(world, h => h.OnPointerUp());
     }
 
+    /// <summary>The wheel turned by <paramref name="delta"/> notches; positive is away from the player,
+    /// which scrolls a list under the pointer towards its top.</summary>
     public void Wheel(float delta)
     {
         var hit = Ui.Raycast(_engine, PointerCanvas);

@@ -9,6 +9,7 @@ internal sealed class Physics
     private HashSet<(Collider2D, Collider2D)> _overlaps = new();
     private HashSet<(Collider2D, Collider2D)> _next = new();
     private readonly List<Collider2D> _active = new();
+    private (Vector2 Min, Vector2 Max)[] _bounds = Array.Empty<(Vector2, Vector2)>();
 
     public Physics(Engine engine) => _engine = engine;
 
@@ -41,7 +42,9 @@ internal sealed class Physics
         if (_active.Count == 0 && _overlaps.Count == 0) return;
 
         _next.Clear();
-        var bounds = new (Vector2 Min, Vector2 Max)[_active.Count];
+        // Reused from step to step: a fixed step allocates nothing once the table is set.
+        if (_bounds.Length < _active.Count) _bounds = new (Vector2, Vector2)[Math.Max(_active.Count, _bounds.Length * 2)];
+        var bounds = _bounds;
         for (int i = 0; i < _active.Count; i++) bounds[i] = _active[i].WorldBounds();
         for (int i = 0; i < _active.Count; i++)
             for (int j = i + 1; j < _active.Count; j++)

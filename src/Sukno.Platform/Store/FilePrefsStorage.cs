@@ -37,7 +37,7 @@ public sealed class FilePrefsStorage : IPrefsStorage
             var bytes = File.ReadAllBytes(Path);
             return Parse(bytes, out var problem) ?? Reject(problem!);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Info($"Store: could not read {Path} ({e.Message}); starting on defaults.");
             return new();
@@ -142,7 +142,7 @@ public sealed class FilePrefsStorage : IPrefsStorage
     {
         string moved;
         try { moved = AtomicFile.MoveAside(Path); }
-        catch (IOException e) { moved = $"(could not move it: {e.Message})"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { moved = $"(could not move it: {e.Message})"; }
         _log.Info($"Store: {Path} {problem}; moved aside to {moved}; starting on defaults.");
         return new();
     }
@@ -161,7 +161,9 @@ public static class DataDirectory
     {
         var over = env(OverrideVariable);
         if (!string.IsNullOrWhiteSpace(over)) return over;
-        string home = env("HOME") ?? env("USERPROFILE") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // An empty variable counts as unset; a relative home would put the store in the current folder.
+        string? Set(string name) => env(name) is { Length: > 0 } v ? v : null;
+        string home = Set("HOME") ?? Set("USERPROFILE") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (windows)
         {
             var appData = env("APPDATA");

@@ -69,7 +69,12 @@ public sealed class Prefs
     public void SetString(string key, string value)
     {
         value ??= "";
-        if (value.Length > MaxStringLength) value = value[..MaxStringLength];
+        if (value.Length > MaxStringLength)
+        {
+            // Never keep half of a character that takes two UTF-16 units.
+            int cut = char.IsHighSurrogate(value[MaxStringLength - 1]) ? MaxStringLength - 1 : MaxStringLength;
+            value = value[..cut];
+        }
         Set(key, PrefValue.Of(value));
     }
 

@@ -12,6 +12,12 @@ public sealed class Clock
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
+    /// <summary>
+    /// Slack when comparing the clock with a due time: frame times summed in binary drift by a
+    /// few ulps, and a 0.5 s wait at 60 frames a second must end on the 30th frame, not the 31st.
+    /// </summary>
+    internal const double DueTolerance = 1e-6;
+
     private float _frameDelta;
 
     /// <summary>Seconds since the engine started, at the start of the current frame.</summary>

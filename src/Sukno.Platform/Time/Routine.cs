@@ -19,24 +19,35 @@ public sealed class Routine
     internal long SetFixedStep;
     internal Routine? Target;
 
+    /// <summary>Routines waiting for this one to end; they resume as soon as it does.</summary>
+    internal List<Routine>? Waiters;
+
     public bool IsDone { get; internal set; }
 
     internal enum WaitKind { Frame, FixedStep, Seconds, Routine }
 }
 
+/// <summary>A pending delayed call. The scheduler reuses these once they leave its queue.</summary>
 internal sealed class DelayedCall
 {
-    public DelayedCall(Component owner, Action action, double due, long sequence)
+    public Component Owner = null!;
+    public Action Action = null!;
+    public double Due;
+    public long Sequence;
+    public bool Cancelled;
+
+    public void Set(Component owner, Action action, double due, long sequence)
     {
         Owner = owner;
         Action = action;
         Due = due;
         Sequence = sequence;
+        Cancelled = false;
     }
 
-    public Component Owner { get; }
-    public Action Action { get; }
-    public double Due { get; }
-    public long Sequence { get; }
-    public bool Cancelled;
+    public void Clear()
+    {
+        Owner = null!;
+        Action = null!;
+    }
 }

@@ -12,6 +12,8 @@ public sealed class Scheduler
     private readonly Engine _engine;
     private readonly List<Routine> _routines = new();
     private readonly PriorityQueue<DelayedCall, (double Due, long Seq)> _calls = new();
+    // Calls that have left the queue, kept for reuse so a steady stream of calls allocates nothing.
+    private readonly Stack<DelayedCall> _free = new();
     private long _sequence;
 
     internal Scheduler(Engine engine) => _engine = engine;
@@ -52,8 +54,9 @@ public sealed class Scheduler
     internal void Invoke(Component owner, Action action, float seconds)
     {
         if (owner.IsDestroyed) return;
-        double due = _engine.Clock.TimeAsDouble + Math.Max(0f, seconds);
-        var call = new DelayedCall(owner, action, due, _sequence++);
+        double due = _engine.Clock.TimeAsDouble + Delay(seconds);
+        var call = _free.Count > 0 ? _free.Pop() : new DelayedCall();
+        call.Set(owner, action, due, _sequence++);
         (owner.Invokes ??= new()).Add(call);
         _calls.Enqueue(call, (due, call.Sequence));
     }
@@ -111,7 +114,7 @@ public sealed class Scheduler
             switch (r.Kind)
             {
                 case Routine.WaitKind.Frame when r.SetFrame < frame:
-                case Routine.WaitKind.Seconds when r.SetFrame < frame && now >= r.Due:
+                case Routine.WaitKind.Seconds when r.SetFrame < frame && now + Clock.DueTolerance >= r.Due:
                 case Routine.WaitKind.Routine when r.Target!.IsDone:
                     Step(r);
                     break;
@@ -120,13 +123,21 @@ public sealed class Scheduler
         CompactRoutines();
 
         long limit = _sequence;
-        while (_calls.TryPeek(out var call, out var key) && key.Due <= now && key.Seq < limit)
+        while (_calls.TryPeek(out var call, out var key) && key.Due <= now + Clock.DueTolerance && key.Seq < limit)
         {
             _calls.Dequeue();
-            if (call.Cancelled || call.Owner.IsDestroyed) continue;
-            call.Owner.Invokes?.Remove(call);
-            try { call.Action(); }
-            catch (Exception e) { _engine.Fail(call.Owner, "delayed call " + call.Action.Method.Name, e); }
+            if (call.Cancelled || call.Owner.IsDestroyed)
+            {
+                Release(call);
+                continue;
+            }
+            var owner = call.Owner;
+            var action = call.Action;
+            owner.Invokes?.Remove(call);
+            // Out of the queue and the owner's list: free to reuse, even by the call it runs.
+            Release(call);
+            try { action(); }
+            catch (Exception e) { _engine.Fail(owner, "delayed call " + action.Method.Name, e); }
         }
     }
 
@@ -149,7 +160,7 @@ public sealed class Scheduler
             double? best = null;
             foreach (var r in _routines)
                 if (!r.IsDone && r.Kind == Routine.WaitKind.Seconds && (best == null || r.Due < best)) best = r.Due;
-            while (_calls.TryPeek(out var c, out _) && (c.Cancelled || c.Owner.IsDestroyed)) _calls.Dequeue();
+            while (_calls.TryPeek(out var c, out _) && (c.Cancelled || c.Owner.IsDestroyed)) Release(_calls.Dequeue());
             if (_calls.TryPeek(out _, out var key) && (best == null || key.Due < best)) best = key.Due;
             return best;
         }
@@ -173,6 +184,7 @@ public sealed class Scheduler
             if (!more)
             {
                 Stop(r);
+                ResumeWaiters(r);
                 return;
             }
             r.SetFrame = clock.FrameCount;
@@ -184,27 +196,54 @@ public sealed class Scheduler
                     return;
                 case WaitSeconds w:
                     r.Kind = Routine.WaitKind.Seconds;
-                    r.Due = clock.TimeAsDouble + w.Duration;
+                    r.Due = clock.TimeAsDouble + Delay(w.Duration);
                     return;
                 case Wait w when ReferenceEquals(w, Wait.FixedStep):
                     r.Kind = Routine.WaitKind.FixedStep;
                     return;
                 case Routine other:
                     if (other.IsDone) continue;
-                    r.Kind = Routine.WaitKind.Routine;
-                    r.Target = other;
+                    WaitFor(r, other);
                     return;
                 case IEnumerator nested when r.Owner != null:
                     var child = Start(r.Owner, nested);
                     if (child.IsDone) continue;
-                    r.Kind = Routine.WaitKind.Routine;
-                    r.Target = child;
+                    WaitFor(r, child);
                     return;
                 default:
                     r.Kind = Routine.WaitKind.Frame;
                     return;
             }
         }
+    }
+
+    /// <summary>
+    /// A delay as the clock uses it: negative counts as none, and so does NaN, which would
+    /// otherwise sort first in the queue and, never falling due, hold up every call behind it.
+    /// </summary>
+    private static double Delay(float seconds) => seconds > 0 ? seconds : 0;
+
+    private void Release(DelayedCall call)
+    {
+        call.Clear();
+        _free.Push(call);
+    }
+
+    private static void WaitFor(Routine r, Routine target)
+    {
+        r.Kind = Routine.WaitKind.Routine;
+        r.Target = target;
+        (target.Waiters ??= new()).Add(r);
+    }
+
+    /// <summary>A routine that ran to its end wakes the routines that yielded it, in the same frame.</summary>
+    private void ResumeWaiters(Routine finished)
+    {
+        var waiters = finished.Waiters;
+        if (waiters == null) return;
+        finished.Waiters = null;
+        foreach (var w in waiters)
+            if (!w.IsDone && w.Kind == Routine.WaitKind.Routine && w.Target == finished) Step(w);
     }
 
     private void CompactRoutines()

@@ -11,15 +11,22 @@ public sealed class Canvas : Component
     private int _sortOrder;
     public int SortOrder { get => _sortOrder; set { _sortOrder = value; Engine.MarkVisualChange(); } }
 
-    /// <summary>Canvases in drawing order (bottom first).</summary>
+    /// <summary>Canvases in drawing order (bottom first), in a new list.</summary>
     public static List<Canvas> InDrawOrder(Engine engine)
     {
         var list = new List<Canvas>();
+        InDrawOrder(engine, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the canvases in drawing order; allocates nothing once the list is big enough.</summary>
+    public static void InDrawOrder(Engine engine, List<Canvas> into)
+    {
+        into.Clear();
         foreach (var c in engine.Canvases)
-            if (c.IsActiveAndEnabled) list.Add(c);
-        list.Sort((a, b) => a.SortOrder != b.SortOrder
+            if (c.IsActiveAndEnabled) into.Add(c);
+        into.Sort(static (a, b) => a.SortOrder != b.SortOrder
             ? a.SortOrder.CompareTo(b.SortOrder)
             : a.GameObject.Sequence.CompareTo(b.GameObject.Sequence));
-        return list;
     }
 }

@@ -42,6 +42,7 @@ public sealed class ScrollView : Widget, IUiPointerHandler
         Content.LocalPosition = new Vector3(Content.LocalPosition.X, y, Content.LocalPosition.Z);
     }
 
+    /// <summary>Moves the content up by <paramref name="canvasUnits"/> (towards the bottom of the list).</summary>
     public void ScrollBy(float canvasUnits)
     {
         if (ScrollRange <= 0) return;
@@ -61,5 +62,6 @@ public sealed class ScrollView : Widget, IUiPointerHandler
         VerticalNormalizedPosition = 1 - offset / ScrollRange;
     }
 
-    void IUiPointerHandler.OnUiWheel(float delta) => ScrollBy(delta * WheelStep);
+    // A positive delta is the wheel turned away from the player, which shows what lies above.
+    void IUiPointerHandler.OnUiWheel(float delta) => ScrollBy(-delta * WheelStep);
 }

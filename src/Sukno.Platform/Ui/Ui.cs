@@ -32,7 +32,9 @@ public static class Ui
     /// <summary>The top-most widget under a canvas point that takes presses, or null.</summary>
     public static Widget? Raycast(Engine engine, Vector2 point)
     {
-        var canvases = Canvas.InDrawOrder(engine);
+        // Hit testing calls no game code, so one scratch list per engine is safe to reuse.
+        var canvases = engine.RaycastCanvases;
+        Canvas.InDrawOrder(engine, canvases);
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var hit = Hit(canvases[i].Transform, point);
@@ -52,8 +54,9 @@ public static class Ui
             var hit = Hit(t.GetChild(i), point);
             if (hit != null) return hit;
         }
-        foreach (var c in go.Components)
-            if (c is Widget w && w.Enabled && w.RaycastTarget && !w.IsDestroyed && w.Rect.Contains(point)) return w;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget w && w.Enabled && w.RaycastTarget && !w.IsDestroyed && w.Rect.Contains(point)) return w;
         return null;
     }
 }

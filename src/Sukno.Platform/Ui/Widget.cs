@@ -63,7 +63,7 @@ public abstract class Graphic : Widget
     public void CrossFadeAlpha(float target, float seconds)
     {
         target = Math.Clamp(target, 0, 1);
-        if (seconds <= 0)
+        if (!(seconds > 0))
         {
             SetAlpha(target);
             return;
@@ -80,8 +80,9 @@ public abstract class Graphic : Widget
     internal bool AdvanceFade()
     {
         if (!IsFading || IsDestroyed) return false;
-        float t = (float)((Engine.Clock.TimeAsDouble - _fadeStart) / _fadeDuration);
-        if (t >= 1)
+        double elapsed = Engine.Clock.TimeAsDouble - _fadeStart;
+        float t = (float)(elapsed / _fadeDuration);
+        if (elapsed + Clock.DueTolerance >= _fadeDuration)
         {
             _alpha = _fadeTo;
             IsFading = false;

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Sukno.Game.Scenes;
+using Sukno.Game.Shell;
+using Sukno.Game.Table;
+using Sukno.Platform;
+
+namespace Sukno.Game.Games.Durak;
+
+/// <summary>
+/// Builds the scene "DurakSingle": the cloth, the hands, the six places, the stock with the
+/// trump, "GameManager" with the Durak controllers, the name labels, the action button, the
+/// message dock, the start button and the result dock.
+/// </summary>
+public static partial class DurakScene
+{
+    public const string Name = "DurakSingle";
+
+    public const string ActionButton = "MyButton";
+    public const string StartButton = "StartButton";
+    public const string ResultButton = "ResultButton";
+    public const string MenuButton = "BackToMenu";
+
+    /// <summary>Card sprites are drawn at half size; hands and places scale them by 2 to 1.4 × 1.96.</summary>
+    public static readonly Vector2 CardSpriteSize = new(SceneKit.CardWidth / 2, SceneKit.CardHeight / 2);
+
+    /// <summary>
+    /// The kind of the computer players when a scene is built without options. The host sets it
+    /// once at start-up (the option "--durak-ai stupid"); the table plays <see cref="TypeAI.Brain"/>.
+    /// </summary>
+    public static TypeAI DefaultTypeAI { get; set; } = TypeAI.Brain;
+
+    public static void Build(Engine engine) => Build(engine, new DurakOptions());
+
+    /// <summary>A registry holding only this scene, built with <paramref name="options"/> (tests and tools).</summary>
+    public static SceneRegistry Registry(DurakOptions options) =>
+        new SceneRegistry().Add(Name, e => Build(e, options));
+
+    public static void Build(Engine engine, DurakOptions options)
+    {
+        var cam = ShellScene.AddCamera(engine);
+        SceneKit.Cloth(engine, ClothOf(StoredKeys.ReadTable(engine.Prefs)));
+
+        var hands = engine.Create("Hands");
+        var humanHand = engine.Create("Hand1", hands.Transform);
+        HandD human = options.HumanSeat is { } kind
+            ? humanHand.Add<AID>(a => { a._MyHand = 1; a._KindOverride = kind; })
+            : humanHand.Add<PlayerD>(p => p._MyHand = 1);
+
+        var table = engine.Create("Table");
+        table.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        for (int i = 0; i < DurakRules.Places; i++) engine.Create("Place" + i, table.Transform).Add<CardGlide>();
+
+        var koloda = engine.Create("Koloda");
+        var trumpIcon = engine.Create("TrumpIcon").Add<SpriteRenderer>(r =>
+        {
+            r.Sprite = SceneKit.Sprite("no_trump");
+            r.Size = new Vector2(0.9f, 0.9f);
+            r.Color = new Color(1, 1, 1, 0.9f);
+        });
+
+        var salut = engine.Create("Salut");
+        salut.Transform.LocalPosition = new Vector3(0, 0, -8);
+        var salutFx = salut.Add<Salut>(s =>
+        {
+            s._SlutFX = Salut.Firework();
+            s._Colors = [Color.FromHex("#FFD75E"), Color.FromHex("#FF6B6B"), Color.FromHex("#7CD8FF"),
+                Color.FromHex("#B8FF7A"), Color.FromHex("#FFA3F0"), Color.White];
+        });
+
+        var canvas = SceneKit.Canvas(engine);
+        var names = engine.Create("Names", canvas.Transform);
+        var ownLabel = engine.Instantiate(NameLabel(), names.Transform);
+        ownLabel.Name = "Name1";
+        ownLabel.Transform.LocalPosition = new Vector3(0, -335, 0);
+        var (button, buttonText) = BuildActionButton(canvas.Transform);
+
+        var common = ShellScene.AddCommon(engine, canvas.Transform);
+        var (message, messageText) = BuildMessageDock(canvas.Transform);
+        var start = BuildStartButton(canvas.Transform);
+        var (result, resultText, resultButton) = BuildResultDock(canvas.Transform);
+        var menu = SceneKit.Button(canvas.Transform, MenuButton, "Меню", new Vector2(-850, 495), new Vector2(180, 64), fontSize: 32);
+        menu.OnClick.Add(common.SceneMC.StartMainMenu);
+
+        var gm = engine.Create("GameManager");
+        var sx = ShellScene.AddSX(gm);
+        var adds = gm.Add<Adds>();
+        var picker = gm.Add<NameRandomAI>();
+        var round = gm.Add<RoundD>(r =>
+        {
+            r._Table = table.Transform;
+            r._Hands = hands.Transform;
+            r._SX = sx;
+            if (options.Decorations) r._CardEffect = CardDust();
+        });
+        var deal = gm.Add<RazdachaD>(d =>
+        {
+            d._CardTemplate = CardTemplate();
+            d._CardBackTemplate = CardBack.Template(CardSpriteSize * 2);
+            d._HandAI = new Template("HandAI", go => go.Add<AID>());
+            d._CardBackSprite = Cards.Back;
+            d._TrumpSprite = trumpIcon;
+            d._SpritesOfTrump = [.. Cards.SuitCodes.Select(c => SceneKit.Sprite("suit_" + c))];
+            d._Hands = hands.Transform;
+            d._Table = table.Transform;
+            d._Koloda = koloda.Transform;
+            d._StartButton = start;
+            d._Round = round;
+            d._SX = sx;
+            d._Adds = adds;
+            d._SeatKinds = [.. options.SeatKinds];
+        });
+        var info = gm.Add<GameInfoD>(g =>
+        {
+            g._Hands = hands.Transform;
+            g._Table = table.Transform;
+            g._Names = names.Transform;
+            g._NameTemplate = NameLabel();
+            g._Message = message;
+            g._MessageText = messageText;
+            g._ResultDock = result;
+            g._ResultText = resultText;
+            g._Foreground = common.Foreground;
+            g._TypeAI = options.TypeAI ?? DefaultTypeAI;
+            g._Round = round;
+            g._RandomName = picker;
+            g._SX = sx;
+            g._Razdacha = deal;
+            g._Adds = adds;
+            g._Salut = salutFx;
+        });
+        round._Info = info;
+        round._Razdacha = deal;
+        deal._Info = info;
+        if (human is PlayerD player)
+        {
+            player._MyButton = button;
+            player._ButtonText = buttonText;
+            player._Info = info;
+            player._Round = round;
+            player._Razdacha = deal;
+        }
+
+        start.GameObject.Get<Button>()!.OnClick.Add(deal.NewRazdacha);
+        resultButton.OnClick.Add(info.ResumeThisGame);
+        button.GameObject.Get<Button>()!.OnClick.Add(() => (round.Human)?.GetOrBita());
+
+        if (options.Decorations) AddFilm(engine, cam);
+    }
+
+    private static string ClothOf(int table) => table switch
+    {
+        2 => "cloth_blue",
+        3 => "cloth_burgundy",
+        4 => "cloth_wood",
+        _ => "cloth_green",
+    };
+}

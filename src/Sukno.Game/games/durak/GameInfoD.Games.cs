@@ -1,0 +1,99 @@
+using Sukno.Game.Shell;
+using Sukno.Game.Table;
+
+namespace Sukno.Game.Games.Durak;
+
+// The start and the end of a game.
+public sealed partial class GameInfoD
+{
+    /// <summary>The scene's first game: the lowest trump attacks first.</summary>
+    public void NewGame()
+    {
+        _Salut?.StopSalut();
+        _NewGame = false;
+        if (_Round == null) return;
+        _Round._RoundNumber = 1;
+        int n = _Round.HandCount;
+        var mins = new int[n];
+        for (int i = 0; i < n; i++) mins[i] = MinTrump(i, _TrumpMast);
+        _FirstHand = DurakRules.FirstAttacker(mins, Random);
+        StartFirstRound();
+    }
+
+    /// <summary>A later game: the seat before the last loser attacks it first.</summary>
+    public void ResumeGame()
+    {
+        _Salut?.StopSalut();
+        if (_Round == null) return;
+        _FirstHand = DurakRules.ResumeAttacker(_LastLoserHand, _Round.HandCount);
+        _Round._RoundNumber = 1;
+        StartFirstRound();
+    }
+
+    private void StartFirstRound()
+    {
+        var round = _Round!;
+        int n = round.HandCount;
+        // Speeds first: the first computer move already draws its delay.
+        foreach (var hand in round.AllHands())
+        {
+            hand._ImExit = false;
+            if (hand is AID ai) ai.SetSpeedBotEndingGames(false);
+        }
+        ChooseName(_FirstHand);
+        round._AttackHand = _FirstHand;
+        round._DeffendHand = (_FirstHand + 1) % n;
+        round.NewRound();
+    }
+
+    /// <summary>The result dock's control: celebration off, music up, next deal.</summary>
+    public void ResumeThisGame()
+    {
+        if (!_GameOver) return;
+        _GameOver = false;
+        _Salut?.StopSalut();
+        _SX?.MusicVolumeUp();
+        _Foreground?.FadeOut();
+        if (_ResultDock != null && _ResultDock.GameObject.ActiveSelf) _ResultDock.Down();
+        _Razdacha?.NewRazdacha();
+    }
+
+    /// <summary>
+    /// The game is over: an ad is due, the music goes down, a win sets off fireworks, the
+    /// score moves by one, and the result dock names the loser (in a draw, the last defender).
+    /// </summary>
+    public void EndGame(string _LoserName, int _LoserHand, bool _noWiner)
+    {
+        _GameOver = true;
+        _Round?.Human?.EndEntry();
+        ClearName();
+        Prefs.SetInt("Adds", 1);
+        _SX?.MusicVolumeDown();
+        int score;
+        if (_LoserHand != 0)
+        {
+            _Salut?.StartSalut();
+            _SX?.WinSX();
+            score = 1;
+        }
+        else
+        {
+            _SX?.LoseSX();
+            score = -1;
+        }
+        Find("SceneManager")?.Get<GogglePGS>()?.ReportScore(score);
+        _Foreground ??= Find("Foreground")?.Get<Fade>();
+        _Foreground?.FadeIn();
+        if (_ResultDock != null)
+        {
+            var go = _ResultDock.GameObject;
+            if (go.ActiveSelf) _ResultDock.Go();
+            else go.SetActive(true);
+        }
+        if (_ResultText != null) _ResultText.Value = ResultText(_LoserName, _noWiner);
+        _LastLoserHand = _LoserHand;
+    }
+
+    public static string ResultText(string loserName, bool noWiner) =>
+        noWiner ? "НИЧЬЯ ! " + loserName + " Последний !" : loserName + " ПРОИГРАЛ !!!";
+}

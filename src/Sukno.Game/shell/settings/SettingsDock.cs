@@ -1,0 +1,200 @@
+using System.Numerics;
+using Sukno.Game.Scenes;
+using Sukno.Game.Table;
+using Sukno.Platform;
+
+namespace Sukno.Game.Shell;
+
+/// <summary>
+/// Lays the settings screen into the menu's big dock: the player and sound column on the left,
+/// the player counts and the rule options on the right, save and cancel below, and a close
+/// control in the corner. The dock's own object carries <see cref="SetUp"/> and its sample player.
+/// </summary>
+public static class SettingsDock
+{
+    public static readonly Vector2 Size = new(1600, 960);
+
+    /// <summary>Object names of the controls, for tools and tests.</summary>
+    public static class Names
+    {
+        public const string Save = "SettingsSave";
+        public const string Cancel = "SettingsCancel";
+        public const string Close = "SettingsExit";
+        public const string MusicIcon = "_VolumeImg";
+        public const string SoundIcon = "_SoundImg";
+        public const string KosynkaPlus = "KosynkaPlus";
+        public const string KosynkaMinus = "KosynkaMinus";
+        public const string SpeedPlus = "SpeedPlus";
+        public const string SpeedMinus = "SpeedMinus";
+
+        /// <summary>A close control some menus put into the dock before it is filled; the screen brings its own.</summary>
+        public const string PlaceholderClose = "SettingsClose";
+    }
+
+    private const float RowLabelFont = 34;
+    private const float KosynkaFont = 32;
+    private static readonly Vector2 StepSize = new(64, 64);
+
+    /// <summary>
+    /// Fills <paramref name="bigDock"/> (the panel of <c>SceneMC._BigDock</c>) and returns its
+    /// settings screen. <paramref name="scene"/> is the scene switcher whose <c>SetDown</c> closes
+    /// the dock; without it the screen finds the one on "SceneManager".
+    /// </summary>
+    public static SetUp Build(Transform bigDock, SceneMC? scene = null)
+    {
+        var engine = bigDock.GameObject.Engine;
+        var go = bigDock.GameObject;
+        var panel = go.Get<Image>() ?? go.Add<Image>(i => i.Sprite = SceneKit.Sprite("ui_panel"));
+        panel.Size = Size;
+        if (FindChild(bigDock, Names.PlaceholderClose) is { } placeholder) engine.Destroy(placeholder.GameObject);
+        PlaceTitle(bigDock, "Настройки");
+
+        var sample = go.Get<AudioSource>() ?? go.Add<AudioSource>();
+        sample.Clip = GameClips.Get(GameClips.Sample);
+        var setUp = go.Add<SetUp>(s =>
+        {
+            s._SceneMC = scene;
+            s._Sound = sample;
+            s._VolumeOn = SceneKit.Sprite("icon_music_on");
+            s._VolumeOff = SceneKit.Sprite("icon_music_off");
+            s._SoundOn = SceneKit.Sprite("icon_sound_on");
+            s._SoundOff = SceneKit.Sprite("icon_sound_off");
+        });
+
+        Divider(bigDock, new Vector2(100, -20), 640);
+        BuildLeft(bigDock, setUp);
+        BuildRight(bigDock, setUp);
+
+        SceneKit.Button(bigDock, Names.Save, "Сохранить", new Vector2(-200, -405), new Vector2(340, 90), setUp.Save, 42);
+        SceneKit.Button(bigDock, Names.Cancel, "Отмена", new Vector2(200, -405), new Vector2(340, 90), setUp.Cencel, 42);
+        SceneKit.Button(bigDock, Names.Close, "×", new Vector2(735, 415), new Vector2(84, 84), setUp.CencelExit, 52);
+        return setUp;
+    }
+
+    private static void BuildLeft(Transform dock, SetUp s)
+    {
+        Heading(dock, "LeftHeading", "Игрок и звук", new Vector2(-350, 340));
+
+        RowLabel(dock, "NameLabel", "Имя", 265);
+        var field = SceneKit.InputField(dock, "_InputName", new Vector2(-210, 265), new Vector2(520, 76), StoredKeys.MaxNameLength);
+        field.CharacterFilter = StoredKeys.IsNameChar;
+        field.Placeholder = StoredKeys.DefaultName;
+        field.OnValueChanged.Add(s.NameChanged);
+        field.OnEndEdit.Add(s.NameEdited);
+        s._InputName = field;
+
+        RowLabel(dock, "MusicLabel", "Музыка", 180);
+        s._VolumeImg = Icon(dock, Names.MusicIcon, "icon_music_on", new Vector2(-430, 180), s.DisVolumeM);
+        s._VolumeSlider = SceneKit.Slider(dock, "_VolumeSlider", new Vector2(-150, 180), 400);
+        s._VolumeSlider.OnValueChanged.Add(_ => s.ChangeVolume());
+
+        RowLabel(dock, "SoundLabel", "Звуки", 95);
+        s._SoundImg = Icon(dock, Names.SoundIcon, "icon_sound_on", new Vector2(-430, 95), s.DisVolumeS);
+        s._SoundSlider = SceneKit.Slider(dock, "_SoundSlider", new Vector2(-150, 95), 400);
+        s._SoundSlider.OnValueChanged.Add(_ => s.ChangeSound());
+
+        Heading(dock, "GameHeading", "Игра", new Vector2(-350, 10));
+
+        RowLabel(dock, "SpeedLabel", "Скорость игры", -70);
+        SceneKit.Button(dock, Names.SpeedMinus, "–", new Vector2(-430, -70), StepSize, s.SpeedMinus, 44);
+        s._SpeedBotText = SceneKit.Text(dock, "_SpeedBotText", SetUp.SpeedText(StoredKeys.DefaultSpeedBot)!,
+            new Vector2(-250, -70), new Vector2(270, 64), 38, color: SceneKit.Gold, outline: true);
+        s._SpeedBotText.Bold = true;
+        SceneKit.Button(dock, Names.SpeedPlus, "+", new Vector2(-70, -70), StepSize, s.SpeedPlus, 44);
+
+        // The number sits in the six blanks of the phrase around it.
+        RowLabel(dock, "KosynkaLabel", "Косынка", -155);
+        SceneKit.Button(dock, Names.KosynkaMinus, "–", new Vector2(-520, -155), StepSize, s.KosynkaMinus, 44);
+        const float phraseLeft = -478;
+        s._KosynkaText = SceneKit.Text(dock, "_KosynkaText", SetUp.KosynkaMany, new Vector2(phraseLeft + 225, -155),
+            new Vector2(450, 64), KosynkaFont, TextAlign.MiddleLeft);
+        float gap = phraseLeft + TextFit.Width("раскладка по ", KosynkaFont) + TextFit.Width("      ", KosynkaFont) / 2;
+        s._Kosynka = SceneKit.Text(dock, "_Kosynka", StoredKeys.DefaultKosynkaN.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new Vector2(gap, -155), new Vector2(60, 64), 38, color: SceneKit.Gold, outline: true);
+        s._Kosynka.Bold = true;
+        SceneKit.Button(dock, Names.KosynkaPlus, "+", new Vector2(16, -155), StepSize, s.KosynkaPlus, 44);
+
+        s._ShowEffect = SceneKit.Toggle(dock, "_ShowEffect", "Эффект старого кино", new Vector2(-380, -245), width: 760);
+        s._ShowEffect.OnValueChanged.Add(_ => s.SetingEffect());
+    }
+
+    private static void BuildRight(Transform dock, SetUp s)
+    {
+        Heading(dock, "PlayersHeading", "Игроков за столом", new Vector2(450, 340));
+        (s._DurakSlider, s._DurakNumber) = PlayerRow(dock, "_DurakSlider", "_DurakNumber", "Дурак", 265, s.DurakNumber);
+        (s._AkulinaSlider, s._AkulinaNumber) = PlayerRow(dock, "_AkulinaSlider", "_AkulinaNumber", "101", 190, s.AkulinaNumber);
+        (s._TreeSlider, s._TreeNumber) = PlayerRow(dock, "_TreeSlider", "_TreeNumber", "Три палки", 115, s.TreeNumber);
+        (s._21Slider, s._21Number) = PlayerRow(dock, "_21Slider", "_21Number", "Бура", 40, s.Number21);
+
+        Heading(dock, "RulesHeading", "Правила", new Vector2(450, -40));
+        s._DurakPerevodToggle = RuleToggle(dock, "_DurakPerevodToggle", "Дурак: перевод", -110);
+        s._KozelSpisanieToggle = RuleToggle(dock, "_KozelSpisanieToggle", "Козёл: списание", -180);
+        s._KozelBezDamToggle = RuleToggle(dock, "_KozelBezDamToggle", "Козёл: пересдача без дам", -250);
+        s._KozelOtkazirivanieToggle = RuleToggle(dock, "_KozelOtkazirivanieToggle", "Козёл: отказыривание", -320);
+    }
+
+    private static (Slider, Text) PlayerRow(Transform dock, string sliderName, string numberName, string game, float y, Action moved)
+    {
+        SceneKit.Text(dock, sliderName + "Label", game, new Vector2(240, y), new Vector2(200, 64), RowLabelFont, TextAlign.MiddleLeft);
+        var slider = SceneKit.Slider(dock, sliderName, new Vector2(520, y), 300, StoredKeys.MinPlayers, StoredKeys.MaxPlayers,
+            wholeNumbers: true, value: StoredKeys.DefaultPlayers);
+        slider.OnValueChanged.Add(_ => moved());
+        var number = SceneKit.Text(dock, numberName, StoredKeys.DefaultPlayers.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new Vector2(720, y), new Vector2(60, 64), 40, color: SceneKit.Gold, outline: true);
+        number.Bold = true;
+        return (slider, number);
+    }
+
+    private static Toggle RuleToggle(Transform dock, string name, string label, float y) =>
+        SceneKit.Toggle(dock, name, label, new Vector2(450, y), width: 620);
+
+    private static void RowLabel(Transform dock, string name, string label, float y) =>
+        SceneKit.Text(dock, name, label, new Vector2(-620, y), new Vector2(280, 64), RowLabelFont, TextAlign.MiddleLeft);
+
+    private static Image Icon(Transform dock, string name, string sprite, Vector2 at, Action pressed)
+    {
+        var icon = SceneKit.Image(dock, name, sprite, at, new Vector2(72, 72));
+        icon.GameObject.Add<Button>(b =>
+        {
+            b.Size = new Vector2(72, 72);
+            b.OnClick.Add(pressed);
+        });
+        return icon;
+    }
+
+    /// <summary>A heading in gold with an outline, as every dock of the shell has them.</summary>
+    internal static Text Heading(Transform parent, string name, string value, Vector2 at, float fontSize = 42, float width = 620)
+    {
+        var t = SceneKit.Text(parent, name, value, at, new Vector2(width, 64), fontSize, color: SceneKit.Gold, outline: true);
+        t.Bold = true;
+        t.OutlineWidth = 3;
+        return t;
+    }
+
+    /// <summary>The dock's title at its top: the one the dock already has, moved, or a new one.</summary>
+    internal static Text PlaceTitle(Transform dock, string title, float y = 415)
+    {
+        var text = FindChild(dock, "Title")?.GameObject.Get<Text>();
+        if (text == null)
+        {
+            text = SceneKit.Text(dock, "Title", title, Vector2.Zero, new Vector2(900, 90), 64, color: SceneKit.Gold, outline: true);
+            text.Bold = true;
+            text.OutlineWidth = 3;
+        }
+        text.Transform.LocalPosition = new Vector3(0, y, 0);
+        return text;
+    }
+
+    internal static void Divider(Transform parent, Vector2 at, float height)
+    {
+        var line = SceneKit.Image(parent, "Divider", "ui_white", at, new Vector2(3, height), SceneKit.Gold.WithAlpha(0.3f));
+        line.RaycastTarget = false;
+    }
+
+    internal static Transform? FindChild(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).GameObject.Name == name) return parent.GetChild(i);
+        return null;
+    }
+}

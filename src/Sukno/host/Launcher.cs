@@ -1,0 +1,62 @@
+using System.Reflection;
+using Sukno.Game.Scenes;
+
+namespace Sukno.Host;
+
+/// <summary>The command line: the window with its options, or a headless tool verb.</summary>
+public static class Launcher
+{
+    public const int UsageError = 2;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "simulate") return Simulate(args[1..]);
+
+        var options = HostOptions.Parse(args, out string? error);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"Sukno: {error}.");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(HostOptions.HelpText);
+            return UsageError;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(HostOptions.HelpText);
+            return 0;
+        }
+
+        var registry = GameScenes.CreateRegistry();
+        if (options.Scene != null && !registry.Contains(options.Scene))
+        {
+            Console.Error.WriteLine($"Sukno: there is no scene \"{options.Scene}\". Scenes: {string.Join(", ", registry.Names)}.");
+            return UsageError;
+        }
+
+        StartupClock.Mark("options");
+        using var game = new SuknoGame(options, registry);
+        game.Run();
+        return game.ExitCode;
+    }
+
+    /// <summary>The simulation tool lives with the headless app; it is looked up so the window builds without it.</summary>
+    private static int Simulate(string[] args)
+    {
+        var type = Type.GetType("Sukno.Testing.Tools.Simulate, Sukno.Testing");
+        var run = type?.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, [typeof(string[])]);
+        if (run == null || run.ReturnType != typeof(int))
+        {
+            Console.Error.WriteLine("simulate: not available yet");
+            return UsageError;
+        }
+        try
+        {
+            return (int)run.Invoke(null, [args])!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
+    }
+}

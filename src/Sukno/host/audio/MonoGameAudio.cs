@@ -1,0 +1,244 @@
+using Microsoft.Xna.Framework.Audio;
+using Sukno.Game.Sound;
+using SoundBank = Sukno.Game.Sound.SoundBank;
+using Sukno.Platform;
+
+namespace Sukno.Host.Audio;
+
+/// <summary>
+/// Audio sources played through MonoGame sound effect instances. The device is opened and the short
+/// clips are synthesised on a worker thread at start; a melody is synthesised when first asked
+/// for, and only the two most recent melodies are kept. Without a sound device (or when opening it
+/// fails in any way) everything plays silently, logged once.
+/// </summary>
+internal sealed class MonoGameAudio : IAudioBackend, IDisposable
+{
+    public const int MelodiesKept = 2;
+
+    private readonly ILog _log;
+    private readonly Func<string, byte[]> _render;
+    private readonly Task<bool> _device;
+    private readonly Dictionary<string, Task<byte[]>> _rendering = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SoundEffect> _effects = new(StringComparer.Ordinal);
+    private readonly List<string> _melodies = new();
+    private readonly List<Voice> _voices = new();
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private bool _silent;
+    private bool _disposed;
+
+    public MonoGameAudio(ILog log, Func<string, byte[]>? render = null, IEnumerable<string>? warm = null)
+    {
+        _log = log;
+        _render = render ?? RenderPcm;
+        var preload = (warm ?? SoundClipIds.Effects).ToArray();
+        _device = Task.Run(OpenDevice);
+        foreach (string id in preload) Request(id);
+    }
+
+    private static byte[] RenderPcm(string id) => SoundBank.Pcm16(SoundBank.Render(id));
+
+    /// <summary>Whether sound is known to be off (no device).</summary>
+    public bool IsSilent => _silent;
+
+    /// <summary>Whether a voice waits for its clip, so the host should keep calling <see cref="Update"/>.</summary>
+    public bool HasPendingWork
+    {
+        get
+        {
+            if (!_device.IsCompleted) return true;
+            foreach (var v in _voices)
+                if (v.Pending != null) return true;
+            return false;
+        }
+    }
+
+    public IAudioVoice CreateVoice(AudioSource source)
+    {
+        var v = new Voice(this);
+        _voices.Add(v);
+        return v;
+    }
+
+    /// <summary>Called once a frame on the game thread: finished clips become sound effects; waiting voices start.</summary>
+    public void Update()
+    {
+        if (_silent || _disposed || !_device.IsCompleted) return;
+        if (!_device.Result)
+        {
+            _silent = true;
+            foreach (var v in _voices) v.Pending = null;
+            return;
+        }
+        foreach (var v in _voices)
+        {
+            if (v.Pending is not { } p) continue;
+            var effect = Effect(p.Clip.Name);
+            if (effect != null)
+            {
+                v.Pending = null;
+                v.Start(effect, p.Volume, p.Loop);
+            }
+            else if (_failed.Contains(p.Clip.Name)) v.Pending = null;
+        }
+    }
+
+    private bool OpenDevice()
+    {
+        try
+        {
+            // A tenth of a second of silence: creating it opens the device or tells us there is none.
+            using var probe = new SoundEffect(new byte[SoundBank.SampleRate / 10 * 2], SoundBank.SampleRate, AudioChannels.Mono);
+            return true;
+        }
+        catch (Exception e)
+        {
+            _log.Info($"Host: no sound device ({e.GetType().Name}: {e.Message}); playing silently.");
+            return false;
+        }
+    }
+
+    private void Request(string id)
+    {
+        if (_rendering.ContainsKey(id) || _effects.ContainsKey(id)) return;
+        _rendering[id] = Task.Run(() => _render(id));
+    }
+
+    /// <summary>The clip as a sound effect when it is ready; starts its synthesis when it is not.</summary>
+    private SoundEffect? Effect(string id)
+    {
+        if (_effects.TryGetValue(id, out var ready))
+        {
+            Touch(id);
+            return ready;
+        }
+        if (_failed.Contains(id)) return null;
+        if (!_rendering.TryGetValue(id, out var task))
+        {
+            Request(id);
+            return null;
+        }
+        if (!task.IsCompleted) return null;
+        _rendering.Remove(id);
+        try
+        {
+            var effect = new SoundEffect(task.Result, SoundBank.SampleRate, AudioChannels.Mono);
+            _effects[id] = effect;
+            if (id.StartsWith("melody", StringComparison.Ordinal))
+            {
+                _melodies.Add(id);
+                Evict();
+            }
+            return effect;
+        }
+        catch (Exception e)
+        {
+            _failed.Add(id);
+            _log.Info($"Host: sound \"{id}\" cannot be played ({e.GetType().Name}: {e.Message}).");
+            return null;
+        }
+    }
+
+    private void Touch(string id)
+    {
+        int i = _melodies.IndexOf(id);
+        if (i < 0 || i == _melodies.Count - 1) return;
+        _melodies.RemoveAt(i);
+        _melodies.Add(id);
+    }
+
+    /// <summary>Drops the oldest melodies beyond <see cref="MelodiesKept"/> unless a voice is playing them.</summary>
+    private void Evict()
+    {
+        for (int i = 0; i < _melodies.Count && _melodies.Count > MelodiesKept;)
+        {
+            string id = _melodies[i];
+            var effect = _effects[id];
+            if (_voices.Exists(v => v.IsPlaying(effect))) { i++; continue; }
+            _melodies.RemoveAt(i);
+            _effects.Remove(id);
+            effect.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var v in _voices.ToArray()) v.Dispose();
+        foreach (var e in _effects.Values) e.Dispose();
+        _effects.Clear();
+    }
+
+    private sealed record PendingPlay(AudioClip Clip, float Volume, bool Loop);
+
+    private sealed class Voice(MonoGameAudio owner) : IAudioVoice
+    {
+        private SoundEffectInstance? _instance;
+        private SoundEffect? _effect;
+
+        public PendingPlay? Pending { get; set; }
+
+        public bool IsPlaying(SoundEffect effect) =>
+            _effect == effect && _instance is { IsDisposed: false, State: SoundState.Playing };
+
+        public void Play(AudioClip clip, float volume, bool loop)
+        {
+            StopInstance();
+            if (owner._silent || owner._disposed) return;
+            Pending = new PendingPlay(clip, volume, loop);
+            owner.Update();
+        }
+
+        public void Start(SoundEffect effect, float volume, bool loop)
+        {
+            try
+            {
+                _instance = effect.CreateInstance();
+                _effect = effect;
+                _instance.IsLooped = loop;
+                _instance.Volume = Math.Clamp(volume, 0, 1);
+                _instance.Play();
+            }
+            catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException)
+            {
+                owner._log.Info($"Host: a sound did not start ({e.GetType().Name}).");
+                StopInstance();
+            }
+        }
+
+        public void SetVolume(float volume)
+        {
+            volume = Math.Clamp(volume, 0, 1);
+            if (Pending is { } p) Pending = p with { Volume = volume };
+            if (_instance is { IsDisposed: false }) _instance.Volume = volume;
+        }
+
+        public void Stop()
+        {
+            Pending = null;
+            StopInstance();
+        }
+
+        private void StopInstance()
+        {
+            if (_instance == null) return;
+            try
+            {
+                if (!_instance.IsDisposed)
+                {
+                    _instance.Stop();
+                    _instance.Dispose();
+                }
+            }
+            catch (ObjectDisposedException) { }
+            _instance = null;
+            _effect = null;
+        }
+
+        public void Dispose()
+        {
+            Stop();
+            owner._voices.Remove(this);
+        }
+    }
+}
