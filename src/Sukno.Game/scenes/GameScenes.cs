@@ -1,4 +1,5 @@
 using Sukno.Game.Games.Durak;
+using Sukno.Game.Shell;
 using Sukno.Platform;
 
 namespace Sukno.Game.Scenes;
@@ -35,7 +36,7 @@ public static class GameScenes
         registry.Add(TreeSingle, e => PlaceholderTable.Build(e, TreeSingle, "Три палки", "cloth_wood"));
         registry.Add(Kosynka, e => PlaceholderTable.Build(e, Kosynka, "Косынка", "cloth_green"));
         registry.Add(TwentyOne, e => PlaceholderTable.Build(e, TwentyOne, "21", "cloth_burgundy"));
-        registry.Add(Info, e => PlaceholderTable.Build(e, Info, "Правила", "cloth_wood"));
+        registry.Add(Info, InfoScene.Build);
         return registry;
     }
 }

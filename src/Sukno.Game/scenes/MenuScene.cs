@@ -28,7 +28,6 @@ public static class MenuScene
         public const string Exit = "ExitButton";
         public const string ExitYes = "ExitYes";
         public const string ExitNo = "ExitNo";
-        public const string SettingsClose = "SettingsClose";
         public const string NoLoginClose = "NoLoginClose";
         public const string BigDock = "_BigDock";
         public const string NoLoginDock = "_NoLoginDock";
@@ -77,7 +76,7 @@ public static class MenuScene
 
         scene._BigDock = AddSettingsDock(root, scene);
         scene._NoLoginDock = AddNoLoginDock(root, scene);
-        var quit = scene.GameObject.Add<QuitDock>(q =>
+        var quit = scene.GameObject.Add<Exit>(q =>
         {
             q._Foreground = common.Foreground;
             q._Menu = AddExitDock(root, q);
@@ -168,9 +167,8 @@ public static class MenuScene
 
     private static ScaleEffect AddSettingsDock(Transform root, SceneMC scene)
     {
-        var dock = AddDock(root, Names.BigDock, new Vector2(1320, 840), "Настройки", 340);
-        SceneKit.Button(dock.Transform, Names.SettingsClose, "Закрыть", new Vector2(0, -330), new Vector2(320, 90),
-            scene.SetDown, 40);
+        var dock = AddDock(root, Names.BigDock, new Vector2(1600, 960), "Настройки", 340);
+        SettingsDock.Build(dock.Transform, scene);
         dock.GameObject.SetActive(false);
         return dock;
     }
@@ -186,7 +184,7 @@ public static class MenuScene
         return dock;
     }
 
-    private static ScaleEffect AddExitDock(Transform root, QuitDock quit)
+    private static ScaleEffect AddExitDock(Transform root, Exit quit)
     {
         var dock = AddDock(root, Names.ExitDock, new Vector2(860, 420), "Выйти из игры?", 80);
         SceneKit.Button(dock.Transform, Names.ExitYes, "Да", new Vector2(-190, -100), new Vector2(300, 96), quit.ExitGame, 44);

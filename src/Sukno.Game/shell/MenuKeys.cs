@@ -12,11 +12,17 @@ public sealed class MenuKeys : Component, IKeyHandler
     {
         if (key != Key.Escape || Engine.FindFirst<OverlayScreen>() != null) return;
         var scene = Get<SceneMC>();
-        var quit = Get<QuitDock>();
+        var quit = Get<Exit>();
         // A scene switch under way cannot be called back.
         if (scene?._Loading != null && scene._Loading.GameObject.ActiveSelf) return;
         if (quit != null && quit.IsShown) quit.HideMenu();
-        else if (scene?._BigDock != null && scene._BigDock.GameObject.ActiveSelf) scene.SetDown();
+        else if (scene?._BigDock != null && scene._BigDock.GameObject.ActiveSelf)
+        {
+            // Leaving by Esc is a cancel: levels tried out in the dock go back to what they were.
+            var setUp = scene._BigDock.GameObject.GetInChildren<SetUp>(includeInactive: true);
+            if (setUp != null) setUp.Cencel();
+            else scene.SetDown();
+        }
         else if (scene?._NoLoginDock != null && scene._NoLoginDock.GameObject.ActiveSelf) scene.HideNoLoginDock();
         else quit?.ShowMenu();
     }

@@ -323,3 +323,36 @@ public class NewGameButtonTests
         Assert.Equal(adds, app.Prefs.GetInt("Adds", 0));
     }
 }
+
+public class NewGameDockTests
+{
+    [Fact]
+    public void The_new_game_control_asks_first_and_yes_restarts_the_table()
+    {
+        var restarts = new List<string>();
+        var registry = GameScenes.CreateRegistry();
+        registry.Add("NewGameTest", e =>
+        {
+            ShellScene.AddCamera(e);
+            SceneKit.Cloth(e);
+            var canvas = SceneKit.Canvas(e);
+            e.Create("GameManager");
+            ShellScene.AddCommon(e, canvas.Transform);
+            InGameDocks.AddTo(e, canvas.Transform, GameType.Kosynka);
+            InGameDocks.AddNewGameDock(e, canvas.Transform, GameType.Kosynka, gm => restarts.Add(gm.Name));
+        });
+        using var app = HeadlessApp.Start("NewGameTest", scenes: registry);
+        app.Advance(1);
+
+        app.Click(InGameDocks.Names.OpenNewGame);
+        app.Advance(0.5);
+        Assert.Empty(restarts);
+        app.Click(InGameDocks.Names.NewGameYes);
+        app.Advance(0.6);
+
+        Assert.Equal(new[] { "GameManager" }, restarts);
+        Assert.Equal(1, app.Prefs.GetInt("Adds", 0));
+        Assert.False(app.Widget<Image>(InGameDocks.Names.NewGameDock).GameObject.ActiveSelf);
+        Assert.False(app.ForegroundImage().Enabled);
+    }
+}

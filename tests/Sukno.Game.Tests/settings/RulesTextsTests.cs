@@ -114,9 +114,10 @@ public class RulesTextsTests
 
     [Theory]
     [InlineData("короткая строка", 34, 1100, 1)]
-    [InlineData("слово", 34, 60, 2)]
     [InlineData("раз\nдва\nтри", 34, 1100, 3)]
-    public void Wrapping_counts_lines_by_words_and_breaks(string text, float font, float width, int lines)
+    [InlineData("раз два три", 34, 60, 3)]
+    [InlineData("слово", 34, 10, 1)] // a word wider than the line keeps a line of its own
+    public void Wrapping_breaks_at_newlines_and_between_words_that_do_not_fit(string text, float font, float width, int lines)
     {
         Assert.Equal(lines, TextFit.Lines(text, font, width));
     }

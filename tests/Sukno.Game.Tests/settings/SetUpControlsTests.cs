@@ -217,9 +217,20 @@ public class SetUpLeavingTests
 
         var expected = new Dictionary<string, object>
         {
-            ["name"] = "Маша", ["volume"] = 0.7f, ["volumeS"] = 0.2f, ["durakN"] = 2, ["101N"] = 4, ["treeN"] = 2,
-            ["buraN"] = 4, ["kosynkaN"] = 1, ["speedbot"] = 3, ["durakP"] = 1, ["kozelS"] = 0, ["kozelD"] = 0,
-            ["kozelO"] = 0, ["effect"] = 1,
+            ["name"] = "Маша",
+            ["volume"] = 0.7f,
+            ["volumeS"] = 0.2f,
+            ["durakN"] = 2,
+            ["101N"] = 4,
+            ["treeN"] = 2,
+            ["buraN"] = 4,
+            ["kosynkaN"] = 1,
+            ["speedbot"] = 3,
+            ["durakP"] = 1,
+            ["kozelS"] = 0,
+            ["kozelD"] = 0,
+            ["kozelO"] = 0,
+            ["effect"] = 1,
         };
         foreach (var (key, value) in expected) Assert.Equal(value, kept[key]);
 

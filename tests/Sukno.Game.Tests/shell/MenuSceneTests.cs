@@ -72,7 +72,7 @@ public class MenuSceneTests
     [Fact]
     public void Every_placeholder_table_leads_back_to_the_menu()
     {
-        foreach (var scene in GameScenes.All.Where(s => s is not (GameScenes.Start or GameScenes.Main or GameScenes.DurakSingle)))
+        foreach (var scene in GameScenes.All.Where(s => s is not (GameScenes.Start or GameScenes.Main or GameScenes.DurakSingle or GameScenes.Info)))
         {
             using var app = Testing.HeadlessApp.Start(scene);
             app.Advance(0.6);

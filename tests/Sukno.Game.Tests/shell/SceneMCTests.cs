@@ -137,7 +137,7 @@ public class SceneMCTests
         Assert.True(app.Get<Image>("Foreground")!.Enabled);
         app.Advance(0.3);
         Assert.Equal(1f, dock.Transform.LocalScale.X);
-        app.Click(Names.SettingsClose);
+        app.Click(SettingsDock.Names.Close);
         app.Advance(0.6);
         Assert.False(dock.ActiveSelf);
         Assert.False(app.Get<Image>("Foreground")!.Enabled);

@@ -35,6 +35,10 @@ public static class InGameDocks
         public const string SoundIcon = "_SoundImg";
         public const string Effect = "_EffectToggle";
         public const string RulesScroll = "PravilaScroll";
+        public const string OpenNewGame = "OpenNewGame";
+        public const string NewGameDock = "NewGameDock";
+        public const string NewGameYes = "NewGameYes";
+        public const string NewGameNo = "NewGameNo";
 
         /// <summary>The picture of cloth <paramref name="table"/> (1 to 4), which picks it.</summary>
         public static string Fone(int table) => "Fone" + table;
@@ -87,6 +91,31 @@ public static class InGameDocks
         exit._Menu = ExitPanel(canvas, exit);
     }
 
+    /// <summary>
+    /// Adds the new-game dock and its control to the bar of a table that already has its docks.
+    /// <paramref name="restart"/> is the table's own restart (see <see cref="NewGameButton._StartNewGame"/>).
+    /// </summary>
+    public static NewGameButton AddNewGameDock(Engine engine, Transform canvas, GameType game, Action<GameObject>? restart = null)
+    {
+        var foreground = engine.Find("Foreground")?.Get<Fade>();
+        var host = engine.Create("NewGameButton", canvas).Add<NewGameButton>(n =>
+        {
+            n._GameType = game;
+            n._Foreground = foreground;
+            n._StartNewGame = restart;
+        });
+        var bar = SettingsDock.FindChild(canvas, "InGameBar")
+            ?? throw new InvalidOperationException("Add the in-game docks before the new-game dock.");
+        Opener(bar, Names.OpenNewGame, "Новая игра", 135 + 250 * bar.ChildCount, host.DockShow);
+
+        var dock = Dock(canvas, Names.NewGameDock, new Vector2(900, 400), "Начать новую игру?");
+        SceneKit.Button(dock.Transform, Names.NewGameYes, "Да", new Vector2(-190, -90), new Vector2(320, 96), host.NewGame, 42);
+        SceneKit.Button(dock.Transform, Names.NewGameNo, "Нет", new Vector2(190, -90), new Vector2(320, 96), host.DockHide, 42);
+        dock.GameObject.SetActive(false);
+        host._Dock = dock;
+        return host;
+    }
+
     private static void Opener(Transform bar, string name, string label, float fromRight, Action open)
     {
         var b = SceneKit.Button(bar, name, label, new Vector2(-fromRight, -58), new Vector2(230, 72), open, 32);
@@ -97,6 +126,7 @@ public static class InGameDocks
     private static ScaleEffect Dock(Transform canvas, string name, Vector2 size, string title)
     {
         var panel = SceneKit.Panel(canvas, name, Vector2.Zero, size);
+        SettingsDock.Backing(panel.Transform, size);
         var dock = panel.GameObject.Add<ScaleEffect>();
         SettingsDock.PlaceTitle(panel.Transform, title, size.Y / 2 - 62);
         return dock;
@@ -119,13 +149,13 @@ public static class InGameDocks
         s._SoundSlider.OnValueChanged.Add(_ => s.ChangeVolumeS());
 
         Row(t, "MelodyLabel", "Мелодия", 70);
-        SceneKit.Button(t, Names.MelodyPreview, "<", new Vector2(-240, 70), new Vector2(72, 64), s.PreviewMelody, 44);
+        Step(t, Names.MelodyPreview, "<", new Vector2(-240, 70), s.PreviewMelody);
         var number = SceneKit.Text(t, "MelodyNumber", "", new Vector2(-10, 70), new Vector2(340, 64), 36, color: SceneKit.Gold, outline: true);
         number.GameObject.Add<MelodyLabel>();
-        SceneKit.Button(t, Names.MelodyNext, ">", new Vector2(220, 70), new Vector2(72, 64), s.NextMelody, 44);
+        Step(t, Names.MelodyNext, ">", new Vector2(220, 70), s.NextMelody);
 
         Row(t, "ClothLabel", "Сукно", -60);
-        s._TablePreviewButton = SceneKit.Button(t, Names.TablePreview, "<", new Vector2(-250, -60), new Vector2(72, 64), s.TablePreview, 44);
+        s._TablePreviewButton = Step(t, Names.TablePreview, "<", new Vector2(-250, -60), s.TablePreview);
         for (int i = 0; i < Cloths.Count; i++)
         {
             int table = i + 1;
@@ -140,9 +170,9 @@ public static class InGameDocks
                 b.OnClick.Add(() => s.ChooseTable(table));
             });
         }
-        s._TableNextButton = SceneKit.Button(t, Names.TableNext, ">", new Vector2(500, -60), new Vector2(72, 64), s.TableNext, 44);
+        s._TableNextButton = Step(t, Names.TableNext, ">", new Vector2(500, -60), s.TableNext);
 
-        s._EffectToggle = SceneKit.Toggle(t, Names.Effect, "Эффект старого кино", new Vector2(-100, -180), width: 780);
+        s._EffectToggle = SceneKit.Toggle(t, Names.Effect, "Эффект старого кино", new Vector2(-180, -180), width: 700);
         s._EffectToggle.OnValueChanged.Add(_ => s.CheckEffect());
 
         if (withRules)
@@ -183,6 +213,14 @@ public static class InGameDocks
         SceneKit.Button(dock.Transform, Names.ExitNo, "Остаться", new Vector2(190, -110), new Vector2(320, 96), exit.HideMenu, 42);
         dock.GameObject.SetActive(false);
         return dock;
+    }
+
+    /// <summary>A small step control whose label is a single sign, drawn without the outline that would double it.</summary>
+    private static Button Step(Transform dock, string name, string sign, Vector2 at, Action pressed)
+    {
+        var b = SceneKit.Button(dock, name, sign, at, new Vector2(72, 64), pressed, 44);
+        b.GameObject.GetInChildren<Text>()!.Outline = false;
+        return b;
     }
 
     private static void Row(Transform dock, string name, string label, float y) =>

@@ -40,53 +40,54 @@ public sealed class RulesPage : Component
             switch (block.Kind)
             {
                 case RulesBlockKind.Heading:
-                {
-                    if (y > 0) y += 26;
-                    float h = TextFit.Height(block.Text, HeadingFont, width, bold: true) + 8;
-                    var t = SceneKit.Text(page.Transform, name, block.Text, Vector2.Zero, new Vector2(width, h), HeadingFont,
-                        TextAlign.UpperLeft, SceneKit.Gold, outline: true);
-                    t.Bold = true;
-                    t.OutlineWidth = 3;
-                    placed.Add((t.Transform, y, h));
-                    y += h + 6;
-                    break;
-                }
+                    {
+                        if (y > 0) y += 26;
+                        float h = TextFit.Height(block.Text, HeadingFont, width, bold: true) + 8;
+                        var t = SceneKit.Text(page.Transform, name, block.Text, Vector2.Zero, new Vector2(width, h), HeadingFont,
+                            TextAlign.UpperLeft, SceneKit.Gold, outline: true);
+                        t.Bold = true;
+                        t.OutlineWidth = 3;
+                        placed.Add((t.Transform, y, h));
+                        y += h + 6;
+                        break;
+                    }
                 case RulesBlockKind.Paragraph:
-                {
-                    float h = TextFit.Height(block.Text, BodyFont, width) + 4;
-                    var t = SceneKit.Text(page.Transform, name, block.Text, Vector2.Zero, new Vector2(width, h), BodyFont,
-                        TextAlign.UpperLeft, BodyColor);
-                    placed.Add((t.Transform, y, h));
-                    y += h + 12;
-                    break;
-                }
+                    {
+                        if (n > 1 && text.Blocks[n - 2].Kind == RulesBlockKind.Item) y += 8;
+                        float h = TextFit.Height(block.Text, BodyFont, width) + 4;
+                        var t = SceneKit.Text(page.Transform, name, block.Text, Vector2.Zero, new Vector2(width, h), BodyFont,
+                            TextAlign.UpperLeft, BodyColor);
+                        placed.Add((t.Transform, y, h));
+                        y += h + 12;
+                        break;
+                    }
                 case RulesBlockKind.Item:
-                {
-                    float w = width - Indent;
-                    float h = TextFit.Height(block.Text, BodyFont, w) + 4;
-                    var bullet = SceneKit.Text(page.Transform, name + "Bullet", "•", new Vector2(-width / 2 + Indent / 2, 0), new Vector2(Indent, BodyFont * 1.3f),
-                        BodyFont, TextAlign.UpperLeft, SceneKit.Gold);
-                    placed.Add((bullet.Transform, y, BodyFont * 1.3f));
-                    var t = SceneKit.Text(page.Transform, name, block.Text, new Vector2(Indent / 2, 0), new Vector2(w, h), BodyFont,
-                        TextAlign.UpperLeft, BodyColor);
-                    placed.Add((t.Transform, y, h));
-                    y += h + 6;
-                    break;
-                }
+                    {
+                        float w = width - Indent;
+                        float h = TextFit.Height(block.Text, BodyFont, w) + 4;
+                        var bullet = SceneKit.Text(page.Transform, name + "Bullet", "•", new Vector2(-width / 2 + Indent / 2, 0), new Vector2(Indent, BodyFont * 1.3f),
+                            BodyFont, TextAlign.UpperLeft, SceneKit.Gold);
+                        placed.Add((bullet.Transform, y, BodyFont * 1.3f));
+                        var t = SceneKit.Text(page.Transform, name, block.Text, new Vector2(Indent / 2, 0), new Vector2(w, h), BodyFont,
+                            TextAlign.UpperLeft, BodyColor);
+                        placed.Add((t.Transform, y, h));
+                        y += h + 6;
+                        break;
+                    }
                 case RulesBlockKind.Example:
-                {
-                    float w = width - 2 * ExamplePad;
-                    float h = TextFit.Height(block.Text, ExampleFont, w) + 4;
-                    var band = SceneKit.Image(page.Transform, name + "Band", "ui_white", Vector2.Zero,
-                        new Vector2(width, h + 2 * ExamplePad), new Color(0, 0, 0, 0.28f));
-                    band.RaycastTarget = false;
-                    placed.Add((band.Transform, y, h + 2 * ExamplePad));
-                    var t = SceneKit.Text(page.Transform, name, block.Text, Vector2.Zero, new Vector2(w, h), ExampleFont,
-                        TextAlign.UpperLeft, ExampleColor);
-                    placed.Add((t.Transform, y + ExamplePad, h));
-                    y += h + 2 * ExamplePad + 12;
-                    break;
-                }
+                    {
+                        float w = width - 2 * ExamplePad;
+                        float h = TextFit.Height(block.Text, ExampleFont, w) + 4;
+                        var band = SceneKit.Image(page.Transform, name + "Band", "ui_white", Vector2.Zero,
+                            new Vector2(width, h + 2 * ExamplePad), new Color(0, 0, 0, 0.28f));
+                        band.RaycastTarget = false;
+                        placed.Add((band.Transform, y, h + 2 * ExamplePad));
+                        var t = SceneKit.Text(page.Transform, name, block.Text, Vector2.Zero, new Vector2(w, h), ExampleFont,
+                            TextAlign.UpperLeft, ExampleColor);
+                        placed.Add((t.Transform, y + ExamplePad, h));
+                        y += h + 2 * ExamplePad + 12;
+                        break;
+                    }
             }
         }
 

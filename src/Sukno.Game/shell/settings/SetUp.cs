@@ -10,7 +10,7 @@ namespace Sukno.Game.Shell;
 /// <see cref="Save"/> writes (the effect switch excepted, which is stored as soon as it flips).
 /// It owns the dock's sample-sound player.
 /// </summary>
-public sealed class SetUp : Component
+public sealed partial class SetUp : Component
 {
     public const string KosynkaOne = "раскладка по      карте";
     public const string KosynkaMany = "раскладка по      карты";
@@ -206,54 +206,6 @@ public sealed class SetUp : Component
         if (_InputName != null) _InputName.Text = _CurrentName;
     }
 
-    public void Save()
-    {
-        _CurrentName = StoredKeys.CleanName(_InputName?.Text ?? _CurrentName);
-        Prefs.SetString(StoredKeys.Name, _CurrentName);
-        Prefs.SetFloat(StoredKeys.Volume, _CurrentVolume);
-        Prefs.SetFloat(StoredKeys.VolumeS, _CurrentVolumeS);
-        SavePlayers(_DurakSlider, StoredKeys.DurakN);
-        SavePlayers(_AkulinaSlider, StoredKeys.Game101N);
-        SavePlayers(_TreeSlider, StoredKeys.TreeN);
-        SavePlayers(_21Slider, StoredKeys.BuraN);
-        Prefs.SetInt(StoredKeys.KosynkaN, _KosynkaNumber);
-        Prefs.SetInt(StoredKeys.SpeedBot, _SpeedBot);
-        SaveFlag(_DurakPerevodToggle, StoredKeys.DurakP);
-        SaveFlag(_KozelSpisanieToggle, StoredKeys.KozelS);
-        SaveFlag(_KozelBezDamToggle, StoredKeys.KozelD);
-        SaveFlag(_KozelOtkazirivanieToggle, StoredKeys.KozelO);
-        SaveFlag(_ShowEffect, StoredKeys.Effect);
-        // The name labels of the screen behind the dock read the store only when they start.
-        foreach (var label in Engine.FindAll<PlayerName>())
-            if (label.GameObject.Get<Text>() is { } text) text.Value = _CurrentName;
-        SceneManager()?.SetDown();
-    }
-
-    /// <summary>
-    /// Leaves without saving; the music goes back to the level heard when the dock opened, and a
-    /// fade the slider interrupted goes on towards its level.
-    /// </summary>
-    public void Cencel()
-    {
-        if (_Music != null && !_Music.IsDestroyed)
-        {
-            // Not the stored level × 0.4: before anything is stored the menu's music plays at its own default.
-            _Music.Volume = _HeardVolume;
-            _Music.GameObject.Get<MusicVolume>()?.VolumeToDeffault();
-        }
-        SceneManager()?.SetDown();
-    }
-
-    /// <summary>Leaves without saving and without restoring anything.</summary>
-    public void CencelExit() => SceneManager()?.SetDown();
-
-    public void ToMainMenu()
-    {
-        var scene = SceneManager();
-        scene?.SetDown();
-        scene?.SetDown();
-    }
-
     /// <summary>The text of the computer speed: "Быстро" 3, "Средне" 2, "Медленно" 1; other values leave it.</summary>
     public static string? SpeedText(int speed) => speed switch
     {
@@ -262,10 +214,6 @@ public sealed class SetUp : Component
         1 => "Медленно",
         _ => null,
     };
-
-    private SceneMC? SceneManager() => _SceneMC != null && !_SceneMC.IsDestroyed
-        ? _SceneMC
-        : _SceneMC = Find("SceneManager")?.Get<SceneMC>();
 
     private void ShowKosynka()
     {

@@ -26,9 +26,6 @@ public static class SettingsDock
         public const string KosynkaMinus = "KosynkaMinus";
         public const string SpeedPlus = "SpeedPlus";
         public const string SpeedMinus = "SpeedMinus";
-
-        /// <summary>A close control some menus put into the dock before it is filled; the screen brings its own.</summary>
-        public const string PlaceholderClose = "SettingsClose";
     }
 
     private const float RowLabelFont = 34;
@@ -46,7 +43,7 @@ public static class SettingsDock
         var go = bigDock.GameObject;
         var panel = go.Get<Image>() ?? go.Add<Image>(i => i.Sprite = SceneKit.Sprite("ui_panel"));
         panel.Size = Size;
-        if (FindChild(bigDock, Names.PlaceholderClose) is { } placeholder) engine.Destroy(placeholder.GameObject);
+        Backing(bigDock, Size);
         PlaceTitle(bigDock, "Настройки");
 
         var sample = go.Get<AudioSource>() ?? go.Add<AudioSource>();
@@ -108,9 +105,9 @@ public static class SettingsDock
         const float phraseLeft = -478;
         s._KosynkaText = SceneKit.Text(dock, "_KosynkaText", SetUp.KosynkaMany, new Vector2(phraseLeft + 225, -155),
             new Vector2(450, 64), KosynkaFont, TextAlign.MiddleLeft);
-        float gap = phraseLeft + TextFit.Width("раскладка по ", KosynkaFont) + TextFit.Width("      ", KosynkaFont) / 2;
+        float gap = phraseLeft + TextFit.Width("раскладка по", KosynkaFont) + TextFit.Width("      ", KosynkaFont) / 2;
         s._Kosynka = SceneKit.Text(dock, "_Kosynka", StoredKeys.DefaultKosynkaN.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            new Vector2(gap, -155), new Vector2(60, 64), 38, color: SceneKit.Gold, outline: true);
+            new Vector2(gap, -155), new Vector2(40, 64), KosynkaFont, color: SceneKit.Gold);
         s._Kosynka.Bold = true;
         SceneKit.Button(dock, Names.KosynkaPlus, "+", new Vector2(16, -155), StepSize, s.KosynkaPlus, 44);
 
@@ -183,6 +180,17 @@ public static class SettingsDock
         }
         text.Transform.LocalPosition = new Vector3(0, y, 0);
         return text;
+    }
+
+    /// <summary>
+    /// A solid layer inside a dock's frame: the skin's panel lets a little through, and a dock
+    /// over a busy table should read as a card of its own.
+    /// </summary>
+    internal static void Backing(Transform panel, Vector2 size)
+    {
+        var back = SceneKit.Image(panel, "Backing", "ui_white", Vector2.Zero, size - new Vector2(48, 48), new Color(0.15f, 0.086f, 0.047f, 1f));
+        back.RaycastTarget = false;
+        back.Transform.SetSiblingIndex(0);
     }
 
     internal static void Divider(Transform parent, Vector2 at, float height)

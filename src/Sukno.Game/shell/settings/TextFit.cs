@@ -1,46 +1,48 @@
 namespace Sukno.Game.Shell;
 
 /// <summary>
-/// Rough text measures for laying out texts without a font at hand: an advance per character by
-/// its kind, and greedy word wrap. The widths are a little generous, so a laid-out block leaves
-/// room rather than running into the next.
+/// Measures texts as the window draws them, for laying out texts whose height depends on their
+/// wrapping: the advance widths of the window's faces, its line height (the font size), and its
+/// greedy word wrap (explicit newlines break; a word that does not fit moves to the next line;
+/// a word wider than the line keeps a line of its own). The advances leave out kerning, which
+/// only ever narrows a line, so a laid-out block rather leaves room than runs into the next.
 /// </summary>
 public static class TextFit
 {
-    public const float LineSpacing = 1.3f;
+    /// <summary>Line height in font sizes.</summary>
+    public const float LineSpacing = 1f;
+
+    private const float Slack = 1.005f;
+
+    private static readonly Dictionary<char, int> Index = BuildIndex();
 
     /// <summary>The width of one line of <paramref name="text"/> at <paramref name="fontSize"/>, in canvas units.</summary>
     public static float Width(string text, float fontSize, bool bold = false)
     {
-        float em = 0;
-        foreach (char c in text) em += Advance(c);
-        return em * fontSize * (bold ? 1.06f : 1f);
+        var advances = bold ? TextFaceMetrics.Bold : TextFaceMetrics.Regular;
+        float units = 0;
+        foreach (char c in text) units += Index.TryGetValue(c, out int i) ? advances[i] : TextFaceMetrics.Fallback;
+        return units / TextFaceMetrics.UnitsPerLine * fontSize * Slack;
     }
 
-    /// <summary>How many lines the text takes when wrapped at word breaks into <paramref name="width"/>.</summary>
+    /// <summary>How many lines the text takes when wrapped into <paramref name="width"/>.</summary>
     public static int Lines(string text, float fontSize, float width, bool bold = false)
     {
         int lines = 0;
-        foreach (var paragraph in text.Split('\n'))
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
             lines++;
-            float used = 0;
-            float space = Width(" ", fontSize, bold);
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            string current = "";
+            foreach (var word in paragraph.Split(' '))
             {
-                float w = Width(word, fontSize, bold);
-                if (used > 0 && used + space + w > width)
+                string candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length == 0 || Width(candidate, fontSize, bold) <= width)
                 {
-                    lines++;
-                    used = 0;
+                    current = candidate;
+                    continue;
                 }
-                // A word longer than the line breaks wherever it must.
-                while (w > width)
-                {
-                    lines++;
-                    w -= width;
-                }
-                used += (used > 0 ? space : 0) + w;
+                lines++;
+                current = word;
             }
         }
         return lines;
@@ -50,15 +52,10 @@ public static class TextFit
     public static float Height(string text, float fontSize, float width, bool bold = false) =>
         Lines(text, fontSize, width, bold) * fontSize * LineSpacing;
 
-    private static float Advance(char c) => c switch
+    private static Dictionary<char, int> BuildIndex()
     {
-        ' ' => 0.27f,
-        '.' or ',' or ':' or ';' or '!' or '\'' or '|' or 'i' or 'l' or 'I' or 'j' => 0.3f,
-        '(' or ')' or '«' or '»' or '-' or 'r' or 't' or 'f' => 0.38f,
-        'ш' or 'щ' or 'ж' or 'ы' or 'ю' or 'м' or 'Ш' or 'Щ' or 'Ж' or 'Ы' or 'Ю' or 'М' or 'm' or 'w' or 'W' or 'M' => 0.86f,
-        '—' => 1.0f,
-        _ when char.IsDigit(c) => 0.58f,
-        _ when char.IsUpper(c) => 0.7f,
-        _ => 0.58f,
-    };
+        var index = new Dictionary<char, int>();
+        for (int i = 0; i < TextFaceMetrics.Chars.Length; i++) index[TextFaceMetrics.Chars[i]] = i;
+        return index;
+    }
 }
