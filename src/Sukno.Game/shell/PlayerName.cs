@@ -2,7 +2,8 @@ using Sukno.Platform;
 
 namespace Sukno.Game.Shell;
 
-/// <summary>Shows the stored player's name in its text when it starts.</summary>
+/// <summary>Shows the stored player's name in its text when it starts; a name edited into the
+/// file by hand is cleaned the way the settings screen saves it.</summary>
 public sealed class PlayerName : Component
 {
     public const string DefaultName = "Игрок";
@@ -10,6 +11,6 @@ public sealed class PlayerName : Component
     protected override void Start()
     {
         var text = Get<Text>();
-        if (text != null) text.Value = Prefs.GetString("name", DefaultName);
+        if (text != null) text.Value = StoredKeys.ReadName(Prefs);
     }
 }

@@ -30,6 +30,17 @@ public class ShellComponentsTests
         Assert.Equal("Игрок", fresh.Get<Text>(MenuScene.Names.PlayerName)!.Value);
     }
 
+    [Theory]
+    [InlineData("  Катя\n ", "Катя")]
+    [InlineData("\t\r", "Игрок")]
+    [InlineData("Очень-очень-длинное-имя", "Очень-очень-длин")]
+    public void PlayerName_shows_a_hand_edited_name_as_the_settings_would_save_it(string stored, string shown)
+    {
+        using var app = ShellApp.Start(prefs: new() { ["name"] = stored });
+        app.Frame();
+        Assert.Equal(shown, app.Get<Text>(MenuScene.Names.PlayerName)!.Value);
+    }
+
     [Fact]
     public void Destroy_removes_its_object_its_time_after_it_starts()
     {
