@@ -57,10 +57,12 @@ public static class DurakSoak
     }
 
     /// <summary>One table of <paramref name="games"/> games in a row, each checked.</summary>
-    public static Report PlayTable(int seed, int players, TypeAI kind, bool transfer, int games, List<string> failures)
+    public static Report PlayTable(int seed, int players, TypeAI kind, bool transfer, int games, List<string> failures,
+        double step = 0.2)
     {
         string shape = $"{players} players, {kind}, transfer {(transfer ? "on" : "off")}, seed {seed}";
         using var table = DurakTable.Start(seed, players, new DurakOptions { TypeAI = kind, Decorations = false }, transfer);
+        table.Step = step;
         var robot = new DurakRobot(table, seed);
         int draws = 0, played = 0;
         double seconds = 0;

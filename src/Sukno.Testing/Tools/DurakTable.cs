@@ -4,7 +4,7 @@ using Sukno.Platform;
 namespace Sukno.Testing.Tools;
 
 /// <summary>What one finished Durak game came to.</summary>
-public sealed record DurakGameResult(int LoserHand, bool Draw, string Text, double Seconds, int ScoreChange);
+public sealed record DurakGameResult(int LoserHand, bool Draw, string Text, double Seconds, int ScoreChange, int StockLeft);
 
 /// <summary>
 /// A headless Durak table for tools and soaks: the scene "DurakSingle" in virtual time with
@@ -77,10 +77,11 @@ public sealed class DurakTable : IDisposable
         if (!RunUntil(() => Info._GameOver, maxSeconds, each))
             throw new TimeoutException($"A Durak game did not end within {maxSeconds} virtual seconds ({Describe()}).");
         var text = Info._ResultText?.Value ?? "";
+        int stockLeft = Deal.StockCount;
         bool draw = text.StartsWith("НИЧЬЯ", StringComparison.Ordinal);
         // The score is stored at the end of the frame.
         Tick();
-        return new DurakGameResult(Info._LastLoserHand, draw, text, App.Time - start, App.Prefs.GetInt("scoreD", 0) - before);
+        return new DurakGameResult(Info._LastLoserHand, draw, text, App.Time - start, App.Prefs.GetInt("scoreD", 0) - before, stockLeft);
     }
 
     private bool IsButtonReady()
@@ -90,21 +91,39 @@ public sealed class DurakTable : IDisposable
     }
 
     /// <summary>Every card of the deck is in exactly one hand, place, the stock or the discard; null when so, else what is wrong.</summary>
-    public string? CheckCards()
+    public string? CheckCards() => CheckCards(Round, Deal);
+
+    /// <summary>The same check on any Durak table.</summary>
+    public static string? CheckCards(RoundD round, RazdachaD deal)
     {
         var seen = new List<string>(DeckSize);
-        foreach (var hand in Round.AllHands())
+        foreach (var hand in round.AllHands())
             foreach (var c in hand.CardsInHand()) seen.Add(c.ID);
-        foreach (var c in Round.TableCards()) seen.Add(c.ID);
-        var koloda = Deal._Koloda!;
-        foreach (var t in koloda.Children)
+        foreach (var c in round.TableCards()) seen.Add(c.ID);
+        foreach (var t in deal._Koloda!.Children)
             if (t.GameObject.Get<CardInfoD>() is { } c) seen.Add(c.ID);
-        seen.AddRange(Round._BitaCards);
+        seen.AddRange(round._BitaCards);
         if (seen.Count == 0) return null; // before the first deal
         if (seen.Count != DeckSize) return $"{seen.Count} cards instead of {DeckSize}";
         var distinct = new HashSet<string>(seen);
         if (distinct.Count != DeckSize) return "a card is in two places";
         if (!distinct.SetEquals(Sukno.Game.Table.Deck.Durak36())) return "a card of another deck";
+        return CheckTable(round);
+    }
+
+    /// <summary>At most six attack cards, each with at most one card on it, and that card beats it.</summary>
+    public static string? CheckTable(RoundD round)
+    {
+        if (round.NoBitaCards() > DurakRules.Places) return "more than six attack cards";
+        int trump = round._Info?._TrumpMast ?? -1;
+        for (int i = 0; i < DurakRules.Places; i++)
+        {
+            var a = round.AttackCardAt(i);
+            if (a == null) continue;
+            var on = a.Transform.Children.Select(t => t.GameObject.Get<CardInfoD>()).OfType<CardInfoD>().ToList();
+            if (on.Count > 1) return $"two cards on {a.ID}";
+            if (on.Count == 1 && !DurakRules.Beats(on[0].Value, a.Value, trump)) return $"{on[0].ID} lies on {a.ID} without beating it";
+        }
         return null;
     }
 

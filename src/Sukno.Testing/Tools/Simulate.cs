@@ -75,8 +75,9 @@ public static class Simulate
                 s + 1, kinds[s].ToString().ToLowerInvariant(), s == 0 ? ", human's seat" : "",
                 100.0 * losses / games, 100 * low, 100 * high, losses));
         }
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "draws: {0}; virtual time per game {1:F1} s",
-            result.Draws, result.VirtualSeconds / games));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "draws: {0}; ended with cards left in the stock: {1}; virtual time per game {2:F1} s",
+            result.Draws, result.EndedWithStock, result.VirtualSeconds / games));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "games per second: {0:F1} ({1:F1} s of CPU time)",
             games / Math.Max(seconds, 1e-6), seconds));
         return 0;

@@ -116,12 +116,15 @@ internal sealed class DurakFixture : IDisposable
 
     public List<string> Ids(int hand) => Round.Hand(hand)!.CardsInHand().Select(c => c.ID).ToList();
 
-    public string Message => App.Find("Message")?.Transform.GetChild(0).GameObject.Get<Text>()?.Value ?? "";
+    public string Message => Info._MessageText?.Value ?? "";
 
     public GameObject? Button => App.Find(DurakScene.ActionButton);
 
     public string ButtonText => App.Engine.FindAll<Button>(includeInactive: true)
         .First(b => b.GameObject.Name == DurakScene.ActionButton).Transform.GetChild(0).GameObject.Get<Text>()!.Value;
+
+    /// <summary>Null when every card of the deck is in exactly one place.</summary>
+    public string? CheckCards() => Testing.Tools.DurakTable.CheckCards(Round, Deal);
 
     public void Dispose() => App.Dispose();
 }

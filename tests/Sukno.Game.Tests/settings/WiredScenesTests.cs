@@ -10,17 +10,11 @@ namespace Sukno.Game.Tests.Settings;
 public class WiredScenesTests
 {
     private const string Menu = GameScenes.Main;
-    private const string Durak = "DurakWithDocks";
+    private const string Durak = DurakScene.Name;
 
     private static HeadlessApp Start(string scene, Dictionary<string, object>? prefs = null)
     {
-        var registry = GameScenes.CreateRegistry();
-        registry.Add(Durak, e =>
-        {
-            DurakScene.Build(e);
-            InGameDocks.AddTo(e, e.Find("Canvas")!.Transform, GameType.Durak);
-        });
-        var app = HeadlessApp.Start(scene, prefs: prefs, scenes: registry);
+        var app = HeadlessApp.Start(scene, prefs: prefs);
         app.Advance(1);
         return app;
     }

@@ -138,7 +138,8 @@ public sealed partial class AID
         if (list.Count == 1) return list[0];
         int b = _Round!.BeatenCards();
         if (b < list.Count && !RoundD.IsBeaten(list[b])) return list[b];
-        return list.FirstOrDefault(c => !RoundD.IsBeaten(c));
+        return list.FirstOrDefault(c => !RoundD.IsBeaten(c))
+               ?? _Round.TableCards().FirstOrDefault(c => c.Transform.Parent?.Parent == _Round._Table && !RoundD.IsBeaten(c));
     }
 
     // Helpers over this hand in child order; the lowest card is the first with the smallest rank index.
@@ -165,7 +166,7 @@ public sealed partial class AID
         return DurakRating.RemainingCard(c, Random);
     }
 
-    /// <summary>The rating of some of this hand's cards (Algorithms: scores, rank bonus, suit penalty, p per card).</summary>
+    /// <summary>The rating of some of this hand's cards: scores, rank bonuses, suit penalties, less p per card.</summary>
     public int ChekRating(List<CardInfoD> list)
     {
         var hand = CardsInHand().Select(c => c.Value).ToList();

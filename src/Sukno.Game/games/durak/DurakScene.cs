@@ -18,7 +18,6 @@ public static partial class DurakScene
     public const string ActionButton = "MyButton";
     public const string StartButton = "StartButton";
     public const string ResultButton = "ResultButton";
-    public const string MenuButton = "BackToMenu";
 
     /// <summary>Card sprites are drawn at half size; hands and places scale them by 2 to 1.4 × 1.96.</summary>
     public static readonly Vector2 CardSpriteSize = new(SceneKit.CardWidth / 2, SceneKit.CardHeight / 2);
@@ -78,8 +77,7 @@ public static partial class DurakScene
         var (message, messageText) = BuildMessageDock(canvas.Transform);
         var start = BuildStartButton(canvas.Transform);
         var (result, resultText, resultButton) = BuildResultDock(canvas.Transform);
-        var menu = SceneKit.Button(canvas.Transform, MenuButton, "Меню", new Vector2(-850, 495), new Vector2(180, 64), fontSize: 32);
-        menu.OnClick.Add(common.SceneMC.StartMainMenu);
+        InGameDocks.AddTo(engine, canvas.Transform, GameType.Durak);
 
         var gm = engine.Create("GameManager");
         var sx = ShellScene.AddSX(gm);

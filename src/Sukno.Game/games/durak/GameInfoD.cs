@@ -31,7 +31,7 @@ public sealed partial class GameInfoD : Component
     public ScaleEffect? _ResultDock;
     public Text? _ResultText;
     public Fade? _Foreground;
-    public TypeAI _TypeAI = TypeAI.Brain;
+    public TypeAI _TypeAI = TypeAI.Stupid;
     public RoundD? _Round;
     public int _PlayerNumber = 3;
     public NameRandomAI? _RandomName;

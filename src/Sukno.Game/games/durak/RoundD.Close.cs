@@ -13,23 +13,20 @@ public sealed partial class RoundD
             _Info?.EndGame(_Info.GetNames(_DeffendHand), _DeffendHand, true);
             return;
         }
-        if (Loser())
+        // A loser is named only once the stock is empty: while cards remain to be drawn, a player
+        // who emptied the hand refills like everyone else (and all hands empty is no end either).
+        if (Loser() && StockCount == 0 && LoserHand() is var loser and >= 0)
         {
-            int loser = LoserHand();
-            // Every hand empty while the stock still holds cards: nobody has lost yet, the refill goes on.
-            if (loser >= 0)
-            {
-                _Info?.EndGame(_Info.GetNames(loser), loser, false);
-                return;
-            }
+            _Info?.EndGame(_Info.GetNames(loser), loser, false);
+            return;
         }
         _Bita = bita;
-        if (_Razdacha == null || _Razdacha.StockCount == 0)
+        if (StockCount == 0)
         {
             NextHand();
             Invoke(NewRound, 1.5f);
         }
-        else _Razdacha.GetCardFromKoloda(_FirstAttackHand);
+        else _Razdacha!.GetCardFromKoloda(_FirstAttackHand);
     }
 
     /// <summary>The refill is over: the next round, unless it left a single player holding cards.</summary>
@@ -63,7 +60,9 @@ public sealed partial class RoundD
     }
 
     /// <summary>No hand holds a card and the stock is empty: the game is a draw.</summary>
-    public bool NoWiner() => CardsInAllHands() == 0 && (_Razdacha?.StockCount ?? 0) == 0;
+    public bool NoWiner() => CardsInAllHands() == 0 && StockCount == 0;
+
+    private int StockCount => _Razdacha?.StockCount ?? 0;
 
     /// <summary>At least N − 1 hands are empty (the stock is not looked at).</summary>
     public bool Loser()
