@@ -49,10 +49,12 @@ public class DurakDealTests
         Assert.Equal("Игрок", t.Info.GetNames(0));
     }
 
-    [Fact]
-    public void On_a_screen_wider_than_two_to_one_the_hands_move_out_by_half_a_unit()
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1950, 1000)]
+    public void On_a_screen_where_the_camera_narrows_the_hands_move_out_by_half_a_unit(int width, int height)
     {
-        using var t = DurakFixture.Start(4, width: 2560, height: 1080);
+        using var t = DurakFixture.Start(4, width: width, height: height);
         var hands = t.App.Find("Hands")!.Transform;
         Assert.Equal(4.5f, t.App.Engine.MainCamera!.OrthographicSize);
         Assert.Equal(new Vector3(0, -4.5f, 0), hands.GetChild(0).LocalPosition);
@@ -60,6 +62,14 @@ public class DurakDealTests
         Assert.Equal(4.5f, hands.GetChild(2).LocalPosition.Y, 3);
         Assert.Equal(9.5f, hands.GetChild(3).LocalPosition.X, 3);
         Assert.Equal(new Vector3(-6, -3.5f, 0), t.Deal._Koloda!.LocalPosition);
+    }
+
+    [Fact]
+    public void At_exactly_one_point_nine_to_one_nothing_moves()
+    {
+        using var t = DurakFixture.Start(4, width: 1900, height: 1000);
+        Assert.Equal(5.2f, t.App.Engine.MainCamera!.OrthographicSize);
+        Assert.Equal(new Vector3(0, -5f, 0), t.App.Find("Hands")!.Transform.GetChild(0).LocalPosition);
     }
 
     [Fact]

@@ -9,9 +9,14 @@ namespace Sukno.Game.Games.Durak;
 /// </summary>
 public static class DurakLayout
 {
-    public const float WideRatio = 2f;
+    /// <summary>
+    /// The hands move out as soon as the camera narrows to its wide-screen height (above 1.9 : 1);
+    /// with the shift only above 2 : 1, screens between the two lost most of the human's hand
+    /// under the bottom edge.
+    /// </summary>
+    public const float WideRatio = Sukno.Game.Shell.CameraResolution.WideRatio;
 
-    /// <summary>r of the layout: 0.5 on a screen wider than 2 : 1, else 0.</summary>
+    /// <summary>r of the layout: 0.5 on a wide screen (the camera's half-height 4.5), else 0.</summary>
     public static float Shift(float resolution) => resolution > WideRatio ? 0.5f : 0f;
 
     /// <summary>Position and turn of computer hand "Hand{seat}" (seat 2 to N).</summary>
