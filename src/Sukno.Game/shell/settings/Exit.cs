@@ -1,4 +1,3 @@
-using Sukno.Game.Table;
 using Sukno.Platform;
 
 namespace Sukno.Game.Shell;
@@ -8,37 +7,13 @@ namespace Sukno.Game.Shell;
 /// dimmed menu; leaving through it signs out of the leaderboard service and then quits the
 /// application, 0.3 s after the dock starts to shrink.
 /// </summary>
-public sealed class Exit : Component
+public sealed class Exit : ConfirmDock
 {
-    public ScaleEffect? _Menu;
-    public Fade? _Foreground;
-
-    public bool IsShown => _Menu != null && _Menu.GameObject.ActiveSelf && !_closing;
-
-    private bool _closing;
-
-    public void ShowMenu()
-    {
-        CancelInvoke(ActiveOff);
-        _closing = false;
-        _Foreground?.FadeIn();
-        _Menu?.GameObject.SetActive(true);
-    }
-
-    public void HideMenu()
-    {
-        _closing = true;
-        _Foreground?.FadeOut();
-        _Menu?.Down();
-        Invoke(ActiveOff, 0.5f);
-    }
-
-    public void ActiveOff() => _Menu?.GameObject.SetActive(false);
+    public void ShowMenu() => Open(dimmed: false);
 
     public void ExitGame()
     {
-        _closing = true;
-        _Menu?.Down();
+        Leave();
         Invoke(ExitFromGame, 0.3f);
     }
 

@@ -1,4 +1,3 @@
-using Sukno.Game.Table;
 using Sukno.Platform;
 
 namespace Sukno.Game.Shell;
@@ -7,15 +6,10 @@ namespace Sukno.Game.Shell;
 /// A table's dock that leads back to the menu. Esc at the table opens it (closing the table's
 /// settings or rules dock first, which hands it the dimmed foreground) and Esc again closes it.
 /// </summary>
-public sealed class ExitManu : Component, IKeyHandler
+public sealed class ExitManu : ConfirmDock, IKeyHandler
 {
-    public ScaleEffect? _Menu;
-    public Fade? _Foreground;
     public SceneMC? _SceneMC;
 
-    public bool IsShown => _Menu != null && _Menu.GameObject.ActiveSelf && !_closing;
-
-    private bool _closing;
     private bool _leaving;
 
     protected override void Start() => _SceneMC ??= Get<SceneMC>() ?? Find("SceneManager")?.Get<SceneMC>();
@@ -23,28 +17,13 @@ public sealed class ExitManu : Component, IKeyHandler
     public void ShowMenu()
     {
         if (_leaving) return;
-        CancelInvoke(ActiveOff);
-        _closing = false;
-        bool dimmed = Engine.FindFirst<SetUpInGame>()?.HandOverForeground() ?? false;
-        if (!dimmed) _Foreground?.FadeIn();
-        _Menu?.GameObject.SetActive(true);
+        Open(dimmed: Engine.FindFirst<SetUpInGame>()?.HandOverForeground() ?? false);
     }
-
-    public void HideMenu()
-    {
-        _closing = true;
-        _Foreground?.FadeOut();
-        _Menu?.Down();
-        Invoke(ActiveOff, 0.5f);
-    }
-
-    public void ActiveOff() => _Menu?.GameObject.SetActive(false);
 
     public void ExitToMenu()
     {
-        _closing = true;
         _leaving = true;
-        _Menu?.Down();
+        Leave();
         (_SceneMC ?? Find("SceneManager")?.Get<SceneMC>())?.StartMainMenu();
     }
 
