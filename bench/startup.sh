@@ -93,12 +93,18 @@ echo "== memory and idle CPU on the still start screen"
 game_pid=$!
 sleep 5
 rss_kb=$(awk '/^VmRSS:/ {print $2}' "/proc/$game_pid/status")
-cpu_ns() { cat /proc/"$game_pid"/task/*/schedstat 2>/dev/null | awk '{s += $1} END {printf "%d\n", s}'; }
-a=$(cpu_ns); ta=$(date +%s.%N)
+# CPU by thread (schedstat, nanoseconds), so a thread that starts in the window counts in full.
+threads() { for t in /proc/"$game_pid"/task/*; do echo "${t##*/} $(cut -d' ' -f1 "$t/schedstat" 2>/dev/null || echo 0)"; done; }
+ticks() { awk '{print $14 + $15}' "/proc/$game_pid/stat"; }
+threads > "$work/cpu-a"; ka=$(ticks); ta=$(date +%s.%N)
 sleep 10
-b=$(cpu_ns); tb=$(date +%s.%N)
+threads > "$work/cpu-b"; kb=$(ticks); tb=$(date +%s.%N)
 rss_mb=$(awk -v k="$rss_kb" 'BEGIN {printf "%.1f", k / 1024}')
-idle_cpu=$(awk -v a="$a" -v b="$b" -v ta="$ta" -v tb="$tb" 'BEGIN {printf "%.3f", 100 * (b - a) / 1e9 / (tb - ta)}')
+idle_cpu=$(awk -v ta="$ta" -v tb="$tb" 'NR == FNR {a[$1] = $2; next} {d += $2 - a[$1]} END {printf "%.3f", 100 * d / 1e9 / (tb - ta)}' \
+  "$work/cpu-a" "$work/cpu-b")
+# The process's own counters include threads that ended meanwhile, at 10 ms resolution.
+hz=$(getconf CLK_TCK)
+idle_cpu_ticks=$(awk -v a="$ka" -v b="$kb" -v hz="$hz" -v ta="$ta" -v tb="$tb" 'BEGIN {printf "%.2f", 100 * (b - a) / hz / (tb - ta)}')
 kill "$game_pid" 2>/dev/null || true
 wait "$game_pid" 2>/dev/null || true
 game_pid=""
@@ -107,7 +113,7 @@ echo
 echo "Sukno (Release, ReadyToRun, $rid)"
 echo "  start -> first drawn frame, median of $runs: $first_frame s (from exec, seen from outside: $first_frame_outside s)"
 echo "  resident memory after 5 s:                $rss_mb MB"
-echo "  CPU over 10 s on a still screen:           $idle_cpu % of one core"
+echo "  CPU over 10 s on a still screen:           $idle_cpu % of one core (process ticks: $idle_cpu_ticks %)"
 
 tool=""
 for candidate in "$repo/../shared/tools/perfwin.py" /work/shared/tools/perfwin.py; do

@@ -17,6 +17,7 @@ public sealed record HostOptions
     public bool Fullscreen { get; init; }
     public bool LogStartup { get; init; }
     public bool FourColour { get; init; }
+    public Sukno.Game.Games.Durak.TypeAI? DurakAI { get; init; }
     public bool Help { get; init; }
 
     public const string HelpText =
@@ -34,6 +35,7 @@ public sealed record HostOptions
           --windowed WxH        open a window of W × H pixels
           --fullscreen          open full screen
           --four-colour         four-colour deck: diamonds blue, clubs green
+          --durak-ai KIND       computer players at the Durak table: brain (default) or stupid
           --log-startup         print the time from process start to the first drawn frame
           --help                show this text
         """;
@@ -108,6 +110,10 @@ public sealed record HostOptions
                     if (inline != null) return Fail(out error, "--four-colour takes no value");
                     o = o with { FourColour = true };
                     break;
+                case "--durak-ai":
+                    if (ParseDurakAI(Value()) is not { } kind) return Fail(out error, "--durak-ai needs brain or stupid");
+                    o = o with { DurakAI = kind };
+                    break;
                 default:
                     return Fail(out error, $"unknown option \"{arg}\"");
             }
@@ -128,6 +134,14 @@ public sealed record HostOptions
         if (w < 320 || h < 200 || w > 16384 || h > 16384) return null;
         return (w, h);
     }
+
+    /// <summary>"brain" or "stupid" (any case) to the kind of computer player; null otherwise.</summary>
+    public static Sukno.Game.Games.Durak.TypeAI? ParseDurakAI(string? text) => text?.ToLowerInvariant() switch
+    {
+        "brain" => Sukno.Game.Games.Durak.TypeAI.Brain,
+        "stupid" => Sukno.Game.Games.Durak.TypeAI.Stupid,
+        _ => null,
+    };
 
     private static HostOptions Fail(out string? error, string message)
     {

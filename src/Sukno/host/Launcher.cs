@@ -33,8 +33,17 @@ public static class Launcher
             return UsageError;
         }
 
+        if (options.DurakAI is { } kind) Sukno.Game.Games.Durak.DurakScene.DefaultTypeAI = kind;
         StartupClock.Mark("options");
-        using var game = new SuknoGame(options, registry);
+        var services = new Services.HostServiceFactories
+        {
+            Create = (dataDir, log) =>
+            {
+                var local = Sukno.Game.Shell.LocalServices.Create(dataDir, log);
+                return (local.Leaderboard, local.Ads);
+            },
+        };
+        using var game = new SuknoGame(options, registry, services);
         game.Run();
         return game.ExitCode;
     }

@@ -26,19 +26,60 @@ public static class PngFile
         Chunk(file, "IHDR", header);
 
         using var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        using (var z = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
         {
             int stride = width * 4;
-            var row = new byte[stride + 1];
+            var candidates = new byte[5][];
+            for (int f = 0; f < 5; f++) candidates[f] = new byte[stride + 1];
+            var empty = new byte[stride];
             for (int y = 0; y < height; y++)
             {
-                row[0] = 0; // no filter
-                rgba.Slice(y * stride, stride).CopyTo(row.AsSpan(1));
-                z.Write(row);
+                var row = rgba.Slice(y * stride, stride);
+                var above = y > 0 ? rgba.Slice((y - 1) * stride, stride) : empty;
+                z.Write(candidates[Filter(row, above, candidates)]);
             }
         }
         Chunk(file, "IDAT", packed.GetBuffer().AsSpan(0, (int)packed.Length));
         Chunk(file, "IEND", []);
+    }
+
+    /// <summary>
+    /// Fills the five filtered forms of a row (none, sub, up, average, Paeth) and returns the one
+    /// with the smallest sum of magnitudes, the usual guess at what compresses best.
+    /// </summary>
+    private static int Filter(ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, byte[][] into)
+    {
+        int best = 0;
+        long bestScore = long.MaxValue;
+        for (int f = 0; f < 5; f++)
+        {
+            var o = into[f];
+            o[0] = (byte)f;
+            long score = 0;
+            for (int i = 0; i < row.Length; i++)
+            {
+                int a = i >= 4 ? row[i - 4] : 0, b = above[i], c = i >= 4 ? above[i - 4] : 0;
+                int predicted = f switch
+                {
+                    0 => 0,
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) >> 1,
+                    _ => Paeth(a, b, c),
+                };
+                byte v = (byte)(row[i] - predicted);
+                o[i + 1] = v;
+                score += v < 128 ? v : 256 - v;
+            }
+            if (score < bestScore) (best, bestScore) = (f, score);
+        }
+        return best;
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
     private static void Chunk(Stream s, string type, ReadOnlySpan<byte> data)

@@ -5,6 +5,12 @@ namespace Sukno.Host;
 
 public sealed partial class SuknoGame
 {
+    /// <summary>One frame at 60 Hz.</summary>
+    public const double FrameSeconds = 1.0 / 60;
+
+    private double _frameStart = -1;
+    private bool _slept;
+
     /// <summary>Half a blink of the input field's caret, in seconds.</summary>
     public const double CaretHalfPeriod = 0.53;
 
@@ -12,11 +18,33 @@ public sealed partial class SuknoGame
     private bool _sdlWaitBroken;
     private bool _captureNow;
 
+    // Counters for SUKNO_HOST_STATS=1: what the loop did over the last few seconds.
+    private static readonly bool PrintStats = Environment.GetEnvironmentVariable("SUKNO_HOST_STATS") == "1";
+    private int _statUpdates, _statDraws, _statWaits;
+    private double _statSince, _statWaited, _statTick, _statDraw;
+
+    /// <summary>
+    /// Delicate: keeps frames 1/60 s apart. A busy frame sleeps off the rest of its time here, at
+    /// the start of the next update, so that input is read as late as possible; a frame that
+    /// followed an idle wait starts at once (the wait already was the pause, and input may be what
+    /// ended it).
+    /// </summary>
+    private void SleepToFrameStart()
+    {
+        double now = StartupClock.SinceEntry;
+        if (_frameStart >= 0 && !_slept)
+        {
+            double left = _frameStart + FrameSeconds - now;
+            if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+        _slept = false;
+        _frameStart = StartupClock.SinceEntry;
+    }
+
     /// <summary>
     /// Delicate: decides after each tick whether this frame is drawn and whether the loop may
     /// sleep. Sleeping happens inside SDL_WaitEventTimeout, which returns as soon as any event is
-    /// queued, leaving it for MonoGame to take; the elapsed time is then reset so MonoGame does
-    /// not run catch-up updates for the time slept.
+    /// queued, leaving it for MonoGame to take on its next turn of the loop.
     /// </summary>
     private void Pace(double now)
     {
@@ -29,13 +57,27 @@ public sealed partial class SuknoGame
         if (_options.ScreenshotFile != null)
             hostDue = Math.Min(hostDue ?? 1, Math.Max(0, _options.ScreenshotAfter - (now - _loopStart)));
 
+        _statUpdates++;
+        if (PrintStats && now - _statSince >= 5)
+        {
+            _log.Info($"Host: {now - _statSince:0.0} s: {_statUpdates} updates, {_statDraws} draws, {_statWaits} waits ({_statWaited:0.00} s), engine ticks {_statTick * 1000:0.0} ms, drawing {_statDraw * 1000:0.0} ms; " +
+                      $"animating {_engine.IsAnimating}, next due {_engine.SecondsUntilNextDue?.ToString("0.00") ?? "none"}; " +
+                      $"resident {Environment.WorkingSet >> 20} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB " +
+                      $"of {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
+            (_statSince, _statUpdates, _statDraws, _statWaits, _statWaited, _statTick, _statDraw) = (now, 0, 0, 0, 0, 0, 0);
+        }
+
         var decision = _pacer.Decide(new FrameState(
             _engine.VisualVersion,
             _engine.IsAnimating,
             _engine.SecondsUntilNextDue,
             HostChanged: focused && caretVisible != _caretDrawnVisible,
             HostSecondsUntilDue: hostDue));
-        if (decision.Draw) return;
+        if (decision.Draw)
+        {
+            _statDraws++;
+            return;
+        }
         SuppressDraw();
         if (!decision.Blocks || HasInputWaiting) return;
         IdleWait(decision.IdleWaitSeconds);
@@ -49,8 +91,11 @@ public sealed partial class SuknoGame
         {
             try
             {
+                _statWaits++;
+                double t0 = StartupClock.SinceEntry;
                 Sdl.WaitEventTimeout(IntPtr.Zero, ms);
-                ResetElapsedTime();
+                _statWaited += StartupClock.SinceEntry - t0;
+                _slept = true;
                 return;
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -22,18 +22,20 @@ public sealed partial class SuknoGame
     /// <summary>Applies a finished resize, asks the art for the window's pixel scale, remembers the placement now and then.</summary>
     private void UpdateWindow(double now)
     {
+        // The back buffer follows the window's real size: after a resize, and after a switch to
+        // full screen that the window manager did not (or not yet) carry out.
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+            _resizePending = true;
+        }
         if (_resizePending)
         {
             _resizePending = false;
-            var bounds = Window.ClientBounds;
-            var pp = GraphicsDevice.PresentationParameters;
-            if (bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight)
-                && !_graphics.IsFullScreen)
-            {
-                _graphics.PreferredBackBufferWidth = bounds.Width;
-                _graphics.PreferredBackBufferHeight = bounds.Height;
-                _graphics.ApplyChanges();
-            }
             if (!_graphics.IsFullScreen) _windowed = (bounds.Width, bounds.Height);
             _pacer.ForceFrames();
         }

@@ -18,6 +18,9 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Сукно";
 
+    /// <summary>Longest the first frame waits for the art still being drawn.</summary>
+    public static readonly TimeSpan FirstFrameArtWait = TimeSpan.FromMilliseconds(150);
+
     private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly ListLog _log;
@@ -31,46 +34,75 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     private double _lastTick = -1;
     private double _loopStart = -1;
     private bool _firstFramePresented;
+    private bool _softwareGl;
+    private bool _exposed;
+    private double _releaseMemoryAt;
     private int _exitCode;
+
+    /// <summary>What is ready before MonoGame starts: the log, and the store and the art on their way.</summary>
+    private sealed record Boot(ListLog Log, string DataDir, Task<(Prefs Prefs, ArtTextures Art)> Ready);
+
+    /// <summary>
+    /// Runs before the MonoGame constructor (which starts SDL): reading the store and drawing the
+    /// art need neither SDL nor a device, so they run on worker threads while SDL, the window
+    /// and its GL context come up.
+    /// </summary>
+    private static Boot Prepare(HostOptions options)
+    {
+        var log = new ListLog(echoToStderr: true);
+        string dataDir = options.DataDir ?? DataDirectory.Resolve();
+        var ready = Task.Run(() =>
+        {
+            var prefs = new Prefs(new FilePrefsStorage(Path.Combine(dataDir, FilePrefsStorage.FileName), log), log);
+            bool fourColour = options.FourColour || prefs.GetInt(WindowPlacement.FourColourKey, 0) != 0;
+            if (options.FourColour) prefs.SetInt(WindowPlacement.FourColourKey, 1);
+            // The screen is not known yet; the remembered or asked-for height is the best guess,
+            // and a wrong guess only costs a redraw of the art later.
+            int height = options.Windowed?.Height ?? prefs.GetInt(WindowPlacement.HeightKey, WindowPlacement.PreferredHeight);
+            var art = new ArtTextures(log, fourColour, Fonts.BoldBytes);
+            art.StartBuild(ArtTextures.ScaleFor(height));
+            StartupClock.Mark("art started");
+            return (prefs, art);
+        });
+        return new Boot(log, dataDir, ready);
+    }
 
     /// <param name="options">The command line.</param>
     /// <param name="scenes">The scenes to play; the game's own registry when null.</param>
     /// <param name="factories">Local leaderboard and advertisement services, when the game provides them.</param>
     /// <param name="audio">False to run silent without touching the sound device (tests).</param>
     public SuknoGame(HostOptions options, SceneRegistry? scenes = null, HostServiceFactories? factories = null, bool audio = true)
+        : this(options, Prepare(options), scenes, factories, audio)
+    {
+    }
+
+    private SuknoGame(HostOptions options, Boot boot, SceneRegistry? scenes, HostServiceFactories? factories, bool audio)
     {
         StartupClock.Mark("monogame");
         _options = options;
-        _log = new ListLog(echoToStderr: true);
+        _log = boot.Log;
+        var (prefs, art) = boot.Ready.GetAwaiter().GetResult();
+        _art = art;
         var registry = scenes ?? Sukno.Game.Scenes.GameScenes.CreateRegistry();
         _startScene = StartScene(registry, options.Scene);
 
-        string dataDir = options.DataDir ?? DataDirectory.Resolve();
-        var prefs = new Prefs(new FilePrefsStorage(Path.Combine(dataDir, FilePrefsStorage.FileName), _log), _log);
-        bool fourColour = options.FourColour || prefs.GetInt(WindowPlacement.FourColourKey, 0) != 0;
-        if (options.FourColour) prefs.SetInt(WindowPlacement.FourColourKey, 1);
-
-        // The art needs no device: start drawing it now, while the window and its context come up.
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        StartupClock.Mark("display");
+        var display = Sdl.DesktopSize() ?? (GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         var placement = WindowPlacement.Choose(prefs, display.Width, display.Height, options);
-        StartupClock.Mark("prefs");
-        _art = new ArtTextures(_log, fourColour, Fonts.BoldBytes);
-        _art.StartBuild(ArtTextures.ScaleFor(placement.Fullscreen ? display.Height : placement.Height));
-        StartupClock.Mark("art started");
+        StartupClock.Mark("display");
 
-        if (audio) _audio = new MonoGameAudio(_log);
+        if (audio) _audio = new MonoGameAudio(_log, boot.DataDir);
+        var (leaderboard, ads) = factories?.Create?.Invoke(boot.DataDir, _log) ?? (null, null);
         var services = new EngineServices
         {
             Prefs = prefs,
-            Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy(),
+            Random = new SeededRandom(options.Seed ?? EntropySeed()),
             Scenes = registry,
             Audio = (IAudioBackend?)_audio ?? new SilentAudioBackend(),
             Date = new LocalDate(),
             Application = new GameApplication(Exit),
             Log = _log,
-            Leaderboard = factories?.Leaderboard?.Invoke(prefs, _log) ?? new RecordingLeaderboard(),
-            Ads = factories?.Ads?.Invoke(prefs, _log) ?? new RecordingAds(),
+            Leaderboard = leaderboard ?? new RecordingLeaderboard(),
+            Ads = ads ?? new RecordingAds(),
         };
         _engine = new Engine(services);
         StartupClock.Mark("services");
@@ -79,27 +111,33 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
-            PreferredBackBufferWidth = placement.Width,
-            PreferredBackBufferHeight = placement.Height,
+            PreferredBackBufferWidth = placement.Fullscreen ? display.Width : placement.Width,
+            PreferredBackBufferHeight = placement.Fullscreen ? display.Height : placement.Height,
+            PreferredDepthStencilFormat = DepthFormat.None,
             HardwareModeSwitch = false,
             IsFullScreen = placement.Fullscreen,
             PreferMultiSampling = false,
             SynchronizeWithVerticalRetrace = true,
         };
-        if (placement.Fullscreen)
-        {
-            _graphics.PreferredBackBufferWidth = display.Width;
-            _graphics.PreferredBackBufferHeight = display.Height;
-        }
         _windowed = (placement.Width, placement.Height);
         _placement = placement;
 
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        // The host paces the loop itself (see Pace): MonoGame's fixed step ends each frame in a
+        // spin of Sleep(0) calls, which costs more than the whole idle budget.
+        IsFixedTimeStep = false;
+        TargetElapsedTime = TimeSpan.FromSeconds(FrameSeconds);
         IsMouseVisible = true;
         Window.Title = Title;
         Window.AllowUserResizing = true;
         StartupClock.Mark("game");
+    }
+
+    /// <summary>A seed for play from the system's randomness (without loading a cryptography library).</summary>
+    private static ulong EntropySeed()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(bytes);
+        return BitConverter.ToUInt64(bytes) ^ (ulong)Environment.TickCount64 ^ ((ulong)Environment.ProcessId << 32);
     }
 
     internal Engine Engine => _engine;
@@ -128,6 +166,9 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         InitializeInput();
         _fonts = new Fonts();
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
+        string? gl = GlInfo.Renderer();
+        _softwareGl = GlInfo.IsSoftware(gl);
+        _log.Info($"Host: GL renderer {gl ?? "unknown"}{(_softwareGl ? ", on the CPU: redrawing only what changes" : "")}.");
         SyncScreen();
         StartupClock.Mark("renderer");
         if (_startScene.Length > 0) _engine.Scenes.Load(_startScene);
@@ -137,16 +178,28 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        SleepToFrameStart();
         double now = StartupClock.SinceEntry;
         if (_loopStart < 0) _loopStart = now;
         double dt = _lastTick < 0 ? 1.0 / 60 : now - _lastTick;
         _lastTick = now;
 
         _audio?.Update();
-        if (_art.Poll(GraphicsDevice)) _pacer.ForceFrames();
+        if (_art.Poll(GraphicsDevice))
+        {
+            _pacer.ForceFrames();
+            _releaseMemoryAt = now + 1.0;
+        }
         UpdateWindow(now);
+        if (PointerEvents.TakeExposed())
+        {
+            _exposed = true;
+            _pacer.ForceFrames(2);
+        }
         DeliverInput();
+        double tickStart = StartupClock.SinceEntry;
         _engine.Tick(dt);
+        _statTick += StartupClock.SinceEntry - tickStart;
         base.Update(gameTime);
         if (!_firstFramePresented) StartupClock.Mark("update");
 
@@ -158,34 +211,8 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             _captureNow = true;
             return;
         }
+        if (_art.MemoryToRelease && now >= _releaseMemoryAt && _pacer.ForcedFrames == 0) _art.ReleaseBuildMemory();
         Pace(now);
-    }
-
-    protected override void Draw(GameTime gameTime)
-    {
-        if (_renderer == null) return;
-        SyncScreen();
-        _renderer.CaretVisible = CaretPhaseVisible(StartupClock.SinceEntry);
-        _renderer.Draw(_engine, _engine.Screen.Width, _engine.Screen.Height);
-        if (!_firstFramePresented) StartupClock.Mark("draw");
-        if (_captureNow) Capture();
-        base.Draw(gameTime);
-    }
-
-    protected override void EndDraw()
-    {
-        base.EndDraw();
-        _pacer.Drawn(_engine.VisualVersion);
-        _caretDrawnVisible = _renderer?.CaretVisible ?? true;
-        if (_firstFramePresented) return;
-        _firstFramePresented = true;
-        if (_options.LogStartup)
-        {
-            double fromProcess = StartupClock.SinceProcessStart();
-            Console.Out.WriteLine($"startup: first-frame {fromProcess:0.000} s (from Main {StartupClock.SinceEntry:0.000} s, at unix {StartupClock.UnixNow:0.000})");
-            Console.Out.WriteLine($"startup: phases from Main: {StartupClock.PhaseSummary()}; art {(_art.IsReady ? "in" : "not yet in")} the first frame");
-            Console.Out.Flush();
-        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

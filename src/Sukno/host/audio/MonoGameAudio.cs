@@ -7,7 +7,7 @@ namespace Sukno.Host.Audio;
 
 /// <summary>
 /// Audio sources played through MonoGame sound effect instances. The device is opened and the short
-/// clips are synthesised on a worker thread at start; a melody is synthesised when first asked
+/// clips are synthesised on worker threads once <see cref="Start"/> is called; a melody is synthesised when first asked
 /// for, and only the two most recent melodies are kept. Without a sound device (or when opening it
 /// fails in any way) everything plays silently, logged once.
 /// </summary>
@@ -17,7 +17,8 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
 
     private readonly ILog _log;
     private readonly Func<string, byte[]> _render;
-    private readonly Task<bool> _device;
+    private readonly string[] _preload;
+    private Task<bool>? _device;
     private readonly Dictionary<string, Task<byte[]>> _rendering = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundEffect> _effects = new(StringComparer.Ordinal);
     private readonly List<string> _melodies = new();
@@ -25,14 +26,36 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private bool _silent;
     private bool _disposed;
+    private bool _paused;
+    private long _lastAudible;
 
-    public MonoGameAudio(ILog log, Func<string, byte[]>? render = null, IEnumerable<string>? warm = null)
+    /// <summary>Milliseconds of silence after which the device stops mixing.</summary>
+    public const int PauseAfterMs = 1500;
+
+    private readonly string? _configDir;
+
+    private readonly Func<bool> _openDevice;
+
+    /// <param name="configDir">Where the sound device's settings may be written (the data folder); null keeps OpenAL's own.</param>
+    /// <param name="render">Clip name to 16-bit PCM (the sound bank unless given).</param>
+    /// <param name="warm">Clips synthesised as soon as the device starts (the short effects unless given).</param>
+    /// <param name="openDevice">Opens the device, false when there is none (OpenAL unless given).</param>
+    public MonoGameAudio(ILog log, string? configDir = null, Func<string, byte[]>? render = null, IEnumerable<string>? warm = null,
+        Func<bool>? openDevice = null)
     {
         _log = log;
+        _configDir = configDir;
+        _openDevice = openDevice ?? OpenDevice;
         _render = render ?? RenderPcm;
-        var preload = (warm ?? SoundClipIds.Effects).ToArray();
-        _device = Task.Run(OpenDevice);
-        foreach (string id in preload) Request(id);
+        _preload = (warm ?? SoundClipIds.Effects).ToArray();
+    }
+
+    /// <summary>Opens the device and synthesises the short clips on worker threads (after the first frame is up).</summary>
+    public void Start()
+    {
+        if (_device != null || _disposed) return;
+        _device = Task.Run(_openDevice);
+        foreach (string id in _preload) Request(id);
     }
 
     private static byte[] RenderPcm(string id) => SoundBank.Pcm16(SoundBank.Render(id));
@@ -45,7 +68,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     {
         get
         {
-            if (!_device.IsCompleted) return true;
+            if (_device is not { IsCompleted: true }) return _voices.Exists(v => v.Pending != null);
             foreach (var v in _voices)
                 if (v.Pending != null) return true;
             return false;
@@ -62,13 +85,14 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     /// <summary>Called once a frame on the game thread: finished clips become sound effects; waiting voices start.</summary>
     public void Update()
     {
-        if (_silent || _disposed || !_device.IsCompleted) return;
+        if (_silent || _disposed || _device is not { IsCompleted: true }) return;
         if (!_device.Result)
         {
             _silent = true;
             foreach (var v in _voices) v.Pending = null;
             return;
         }
+        PauseWhenSilent();
         foreach (var v in _voices)
         {
             if (v.Pending is not { } p) continue;
@@ -82,8 +106,26 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>A device mixing silence still costs a little CPU all the time; pause it until a sound starts.</summary>
+    private void PauseWhenSilent()
+    {
+        long now = Environment.TickCount64;
+        bool audible = _voices.Exists(v => v.IsAudible || v.Pending != null);
+        if (audible || _lastAudible == 0) _lastAudible = now;
+        if (!_paused && !audible && now - _lastAudible >= PauseAfterMs) _paused = OpenAlDevice.SetPaused(true);
+    }
+
+    private void Resume()
+    {
+        if (!_paused) return;
+        OpenAlDevice.SetPaused(false);
+        _paused = false;
+        _lastAudible = Environment.TickCount64;
+    }
+
     private bool OpenDevice()
     {
+        if (_configDir != null) OpenAlConfig.Apply(_configDir, _log.Info);
         try
         {
             // A tenth of a second of silence: creating it opens the device or tells us there is none.
@@ -181,6 +223,8 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
         public bool IsPlaying(SoundEffect effect) =>
             _effect == effect && _instance is { IsDisposed: false, State: SoundState.Playing };
 
+        public bool IsAudible => _instance is { IsDisposed: false, State: SoundState.Playing };
+
         public void Play(AudioClip clip, float volume, bool loop)
         {
             StopInstance();
@@ -193,6 +237,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
         {
             try
             {
+                owner.Resume();
                 _instance = effect.CreateInstance();
                 _effect = effect;
                 _instance.IsLooped = loop;

@@ -19,6 +19,7 @@ internal sealed unsafe class PointerEvents : IDisposable
 {
     private static readonly ConcurrentQueue<PointerEvent> Queue = new();
     private static int _watching;
+    private static int _exposed;
 
     private readonly bool _watch;
     private MouseState _last;
@@ -45,6 +46,9 @@ internal sealed unsafe class PointerEvents : IDisposable
     }
 
     public bool IsWatching => _watch;
+
+    /// <summary>Whether the window was shown or uncovered since the last call (its picture must be put back).</summary>
+    public static bool TakeExposed() => Interlocked.Exchange(ref _exposed, 0) != 0;
 
     /// <summary>Moves what happened since the last call into <paramref name="into"/>.</summary>
     public void Drain(List<PointerEvent> into)
@@ -87,6 +91,9 @@ internal sealed unsafe class PointerEvents : IDisposable
                 break;
             case Sdl.MouseButtonUp when Sdl.ButtonOf(e) == Sdl.ButtonLeft:
                 Queue.Enqueue(new PointerEvent(PointerKind.Up, Sdl.ButtonX(e), Sdl.ButtonY(e)));
+                break;
+            case Sdl.WindowEvent when Sdl.WindowEventOf(e) is Sdl.WindowShown or Sdl.WindowExposed or Sdl.WindowRestored:
+                Interlocked.Exchange(ref _exposed, 1);
                 break;
             case Sdl.MouseWheel:
                 float y = Sdl.WheelPreciseY(e);

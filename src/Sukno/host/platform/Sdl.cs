@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -17,45 +16,13 @@ internal static unsafe partial class Sdl
     public const uint MouseButtonUp = 0x402;
     public const uint MouseWheel = 0x403;
     public const byte ButtonLeft = 1;
+    public const uint WindowEvent = 0x200;
+    public const byte WindowShown = 1;
+    public const byte WindowExposed = 3;
+    public const byte WindowRestored = 9;
 
-    private static int _resolverSet;
-
-    /// <summary>Points "SDL2" at the copy MonoGame loaded (same path, so the same library instance).</summary>
-    public static void UseMonoGameCopy()
-    {
-        if (Interlocked.Exchange(ref _resolverSet, 1) != 0) return;
-        NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
-    }
-
-    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
-    {
-        if (name != Library) return IntPtr.Zero;
-        foreach (string candidate in Candidates())
-            if (NativeLibrary.TryLoad(candidate, out IntPtr handle)) return handle;
-        foreach (string soname in SoNames())
-            if (NativeLibrary.TryLoad(soname, assembly, path, out IntPtr handle)) return handle;
-        return IntPtr.Zero;
-    }
-
-    private static IEnumerable<string> Candidates()
-    {
-        string baseDir = AppContext.BaseDirectory;
-        string rid = RuntimeInformation.RuntimeIdentifier;
-        string arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        foreach (string soname in SoNames())
-        {
-            yield return Path.Combine(baseDir, "runtimes", rid, "native", soname);
-            if (OperatingSystem.IsLinux()) yield return Path.Combine(baseDir, "runtimes", "linux-" + arch, "native", soname);
-            if (OperatingSystem.IsWindows()) yield return Path.Combine(baseDir, "runtimes", "win-" + arch, "native", soname);
-            if (OperatingSystem.IsMacOS()) yield return Path.Combine(baseDir, "runtimes", "osx", "native", soname);
-            yield return Path.Combine(baseDir, soname);
-        }
-    }
-
-    private static string[] SoNames() =>
-        OperatingSystem.IsWindows() ? ["SDL2.dll"]
-        : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-        : ["libSDL2-2.0.so.0", "libSDL2.so"];
+    /// <summary>Points "SDL2" at the copy MonoGame loaded (same file, so the same library instance).</summary>
+    public static void UseMonoGameCopy() => MonoGameNatives.Install();
 
     /// <summary>SDL_WaitEventTimeout(NULL, ms): returns when an event is queued (leaving it there) or the time is up.</summary>
     [LibraryImport(Library, EntryPoint = "SDL_WaitEventTimeout")]
@@ -109,6 +76,7 @@ internal static unsafe partial class Sdl
     // Field offsets inside SDL_Event (SDL 2.x, stable since 2.0).
     public static uint TypeOf(IntPtr e) => *(uint*)e;
     public static byte ButtonOf(IntPtr e) => *((byte*)e + 16);
+    public static byte WindowEventOf(IntPtr e) => *((byte*)e + 12);
     public static int ButtonX(IntPtr e) => *(int*)((byte*)e + 20);
     public static int ButtonY(IntPtr e) => *(int*)((byte*)e + 24);
     public static int MotionX(IntPtr e) => *(int*)((byte*)e + 20);

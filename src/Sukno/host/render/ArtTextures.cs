@@ -152,7 +152,7 @@ internal sealed class ArtTextures : IDisposable
             }
         }
         bool changed = SwapAtlas(device) | SwapCloths(device);
-        if (changed) ReleaseBuildMemory();
+        if (changed) MemoryToRelease = true;
         return changed;
     }
 
@@ -210,14 +210,22 @@ internal sealed class ArtTextures : IDisposable
         cloth.Drawing = Task.Run(() => ArtFactory.Draw(name, options));
     }
 
+    /// <summary>Art was swapped in and its drawing buffers are garbage (see <see cref="ReleaseBuildMemory"/>).</summary>
+    public bool MemoryToRelease { get; private set; }
+
     /// <summary>
     /// The art's pixel buffers are garbage once on the device: a compacting collection and a trim
     /// of the native heap hand their memory back to the system instead of keeping it resident.
+    /// It takes a few milliseconds, so the host calls it when the screen is still, not while the first frames are drawn.
     /// </summary>
-    private static void ReleaseBuildMemory()
+    public void ReleaseBuildMemory()
     {
+        if (IsBuilding) return;
+        MemoryToRelease = false;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // Skia keeps glyphs and typefaces cached from drawing the indices; nothing draws with it now.
+        SkiaSharp.SKGraphics.PurgeAllCaches();
         NativeMemory.Trim();
     }
 

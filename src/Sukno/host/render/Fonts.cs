@@ -16,7 +16,10 @@ internal sealed class Fonts : IDisposable
 
     public Fonts()
     {
-        var settings = new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 };
+        var settings = new FontSystemSettings
+        {
+            PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = 512, TextureHeight = 512,
+        };
         _regular = new FontSystem(settings);
         _regular.AddFont(RegularBytes);
         _bold = new FontSystem(settings);

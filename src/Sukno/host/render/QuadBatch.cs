@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -8,26 +9,43 @@ using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 namespace Sukno.Host.Render;
 
 /// <summary>
-/// Textured quads with arbitrary corners in screen pixels (origin top-left), batched while the
-/// texture, blend and clip stay the same. Colours are premultiplied, as the textures are. Text
-/// glyphs from FontStashSharp come through <see cref="DrawQuad"/> into the same batch, so the
-/// drawing order is exactly the order of the calls.
+/// Textured quads with arbitrary corners in screen pixels (origin top-left). A frame is first
+/// recorded — quads in drawing order, each with its texture, blend and clip — and then sent to
+/// the device in runs that share those states. Colours are premultiplied, as the textures are.
+/// Text glyphs from FontStashSharp come through <see cref="IFontStashRenderer2.DrawQuad"/> into
+/// the same record, so the drawing order is exactly the order of the calls.
+/// Keeping the previous frame's record lets <see cref="Changed"/> tell which part of the
+/// window a new frame actually changes.
 /// </summary>
-internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
+internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
 {
-    private const int MaxQuads = 2048;
+    /// <summary>Quads per draw call (16-bit indices).</summary>
+    private const int MaxQuadsPerCall = 16000;
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
-    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
-    private readonly short[] _indices = new short[MaxQuads * 6];
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
-    private Texture2D? _texture;
+    private short[] _indices = [];
+    private Frame _current = new();
+    private Frame _previous = new();
+    private VertexPositionColorTexture[] _stage = new VertexPositionColorTexture[4 * 256];
     private BlendState _blend = BlendState.AlphaBlend;
     private Rectangle? _scissor;
-    private int _quads;
     private int _width, _height;
+
+    /// <summary>What decides how a quad is drawn besides its corners.</summary>
+    private readonly record struct State(Texture2D Texture, BlendState Blend, Rectangle? Clip);
+
+    private sealed class Frame
+    {
+        public VertexPositionColorTexture[] Vertices = new VertexPositionColorTexture[4 * 512];
+        public State[] States = new State[512];
+        public Rectangle[] Bounds = new Rectangle[512];
+        public int Count;
+        public int Width, Height;
+        public XnaColor Background;
+    }
 
     /// <summary>Premultiplied additive: glow adds its light, weighted by its own opacity.</summary>
     public static readonly BlendState Additive = new()
@@ -42,51 +60,44 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         _device = device;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        for (int q = 0; q < MaxQuads; q++)
-        {
-            int v = q * 4, i = q * 6;
-            _indices[i] = (short)v;
-            _indices[i + 1] = (short)(v + 1);
-            _indices[i + 2] = (short)(v + 2);
-            _indices[i + 3] = (short)v;
-            _indices[i + 4] = (short)(v + 2);
-            _indices[i + 5] = (short)(v + 3);
-        }
     }
 
     public GraphicsDevice GraphicsDevice => _device;
 
-    /// <summary>Quads sent to the device since <see cref="Begin"/>, and how many draw calls they took.</summary>
+    public int Width => _width;
+    public int Height => _height;
+
+    /// <summary>Quads recorded for the frame being built.</summary>
+    public int RecordedCount => _current.Count;
+
+    /// <summary>Quads sent to the device by the last <see cref="Submit"/>, and the draw calls they took.</summary>
     public int QuadCount { get; private set; }
     public int DrawCalls { get; private set; }
 
-    /// <summary>Starts a frame on a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Begin(int width, int height)
+    /// <summary>Starts recording a frame for a target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Begin(int width, int height, XnaColor background)
     {
         _width = width;
         _height = height;
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, -1, 1);
-        _effect.View = Matrix.Identity;
-        _effect.World = Matrix.Identity;
+        _current.Count = 0;
+        _current.Width = width;
+        _current.Height = height;
+        _current.Background = background;
         _blend = BlendState.AlphaBlend;
         _scissor = null;
-        _texture = null;
-        _quads = 0;
-        QuadCount = 0;
-        DrawCalls = 0;
     }
 
     public BlendState Blend
     {
         get => _blend;
-        set { if (_blend == value) return; Flush(); _blend = value; }
+        set => _blend = value;
     }
 
     /// <summary>Clips what follows to a rectangle of the target (null: no clip).</summary>
     public Rectangle? Scissor
     {
         get => _scissor;
-        set { if (_scissor == value) return; Flush(); _scissor = value; }
+        set => _scissor = value is { } r ? Rectangle.Intersect(r, new Rectangle(0, 0, _width, _height)) : null;
     }
 
     /// <summary>A quad: corners in drawing order around the quad, with their texture coordinates.</summary>
@@ -94,14 +105,14 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         XnaVector2 p0, XnaVector2 p1, XnaVector2 p2, XnaVector2 p3,
         XnaVector2 t0, XnaVector2 t1, XnaVector2 t2, XnaVector2 t3, XnaColor color)
     {
-        if (color.A == 0 && color.R == 0 && color.G == 0 && color.B == 0) return;
-        Reserve(texture);
-        int v = _quads * 4;
-        _vertices[v] = new VertexPositionColorTexture(new XnaVector3(p0, 0), color, t0);
-        _vertices[v + 1] = new VertexPositionColorTexture(new XnaVector3(p1, 0), color, t1);
-        _vertices[v + 2] = new VertexPositionColorTexture(new XnaVector3(p2, 0), color, t2);
-        _vertices[v + 3] = new VertexPositionColorTexture(new XnaVector3(p3, 0), color, t3);
-        _quads++;
+        if (color.PackedValue == 0 && _blend != BlendState.Opaque) return;
+        int v = Reserve(texture);
+        var vs = _current.Vertices;
+        vs[v] = new VertexPositionColorTexture(new XnaVector3(p0, 0), color, t0);
+        vs[v + 1] = new VertexPositionColorTexture(new XnaVector3(p1, 0), color, t1);
+        vs[v + 2] = new VertexPositionColorTexture(new XnaVector3(p2, 0), color, t2);
+        vs[v + 3] = new VertexPositionColorTexture(new XnaVector3(p3, 0), color, t3);
+        Close();
     }
 
     /// <summary>An axis-aligned rectangle in pixels with a texture rectangle in texture coordinates.</summary>
@@ -121,44 +132,96 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Reserve(texture);
-        int v = _quads * 4;
-        _vertices[v] = topLeft;
-        _vertices[v + 1] = topRight;
-        _vertices[v + 2] = bottomRight;
-        _vertices[v + 3] = bottomLeft;
-        for (int i = 0; i < 4; i++) _vertices[v + i].Position.Z = 0;
-        _quads++;
+        int v = Reserve(texture);
+        var vs = _current.Vertices;
+        vs[v] = topLeft;
+        vs[v + 1] = topRight;
+        vs[v + 2] = bottomRight;
+        vs[v + 3] = bottomLeft;
+        for (int i = 0; i < 4; i++) vs[v + i].Position.Z = 0;
+        Close();
     }
 
-    public void Flush()
+    private int Reserve(Texture2D texture)
     {
-        if (_quads == 0 || _texture == null) return;
-        _device.BlendState = _blend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
-        if (_scissor is { } clip)
+        var f = _current;
+        if (f.Count == f.States.Length)
         {
-            _device.RasterizerState = _clipped;
-            _device.ScissorRectangle = Rectangle.Intersect(clip, new Rectangle(0, 0, _width, _height));
+            Array.Resize(ref f.States, f.Count * 2);
+            Array.Resize(ref f.Bounds, f.Count * 2);
+            Array.Resize(ref f.Vertices, f.Count * 8);
         }
-        else _device.RasterizerState = _unclipped;
-        _effect.Texture = _texture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
-        QuadCount += _quads;
-        DrawCalls++;
-        _quads = 0;
+        f.States[f.Count] = new State(texture, _blend, _scissor);
+        return f.Count * 4;
     }
 
-    private void Reserve(Texture2D texture)
+    /// <summary>Ends the quad being added: its pixel bounds (a pixel of margin for filtering), clipped.</summary>
+    private void Close()
     {
-        if (texture != _texture || _quads == MaxQuads)
-        {
-            Flush();
-            _texture = texture;
-        }
+        var f = _current;
+        int v = f.Count * 4;
+        var vs = f.Vertices;
+        float x0 = MathF.Min(MathF.Min(vs[v].Position.X, vs[v + 1].Position.X), MathF.Min(vs[v + 2].Position.X, vs[v + 3].Position.X));
+        float x1 = MathF.Max(MathF.Max(vs[v].Position.X, vs[v + 1].Position.X), MathF.Max(vs[v + 2].Position.X, vs[v + 3].Position.X));
+        float y0 = MathF.Min(MathF.Min(vs[v].Position.Y, vs[v + 1].Position.Y), MathF.Min(vs[v + 2].Position.Y, vs[v + 3].Position.Y));
+        float y1 = MathF.Max(MathF.Max(vs[v].Position.Y, vs[v + 1].Position.Y), MathF.Max(vs[v + 2].Position.Y, vs[v + 3].Position.Y));
+        int left = (int)MathF.Floor(Math.Max(x0, -1f)) - 1, top = (int)MathF.Floor(Math.Max(y0, -1f)) - 1;
+        int right = (int)MathF.Ceiling(Math.Min(x1, _width + 1f)) + 1, bottom = (int)MathF.Ceiling(Math.Min(y1, _height + 1f)) + 1;
+        var r = Rectangle.Intersect(new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top)), new Rectangle(0, 0, _width, _height));
+        if (_scissor is { } clip) r = Rectangle.Intersect(r, clip);
+        if (r.Width <= 0 || r.Height <= 0) return; // nothing of it can show
+        f.Bounds[f.Count] = r;
+        f.Count++;
     }
+
+    /// <summary>
+    /// The part of the target where this frame differs from the last one committed: the bounds
+    /// of every quad that is new, gone or changed, before and after. Null when nothing differs;
+    /// the whole target when the size or the background changed, or <paramref name="all"/> is set.
+    /// </summary>
+    public Rectangle? Changed(bool all = false)
+    {
+        var a = _previous;
+        var b = _current;
+        var whole = new Rectangle(0, 0, b.Width, b.Height);
+        if (all || a.Width != b.Width || a.Height != b.Height || a.Background != b.Background) return whole;
+
+        // Runs of equal quads at both ends; what lies between them changed.
+        int prefix = 0, n = Math.Min(a.Count, b.Count);
+        while (prefix < n && Same(a, prefix, b, prefix)) prefix++;
+        int suffix = 0;
+        while (suffix < n - prefix && Same(a, a.Count - 1 - suffix, b, b.Count - 1 - suffix)) suffix++;
+
+        Rectangle? dirty = null;
+        void Add(Rectangle r) => dirty = dirty is { } d ? Rectangle.Union(d, r) : r;
+        // Within the middle, quads at the same place in both records that are equal need not count.
+        int middleA = a.Count - prefix - suffix, middleB = b.Count - prefix - suffix;
+        if (middleA == middleB)
+        {
+            for (int i = prefix; i < prefix + middleA; i++)
+                if (!Same(a, i, b, i))
+                {
+                    Add(a.Bounds[i]);
+                    Add(b.Bounds[i]);
+                }
+        }
+        else
+        {
+            for (int i = prefix; i < a.Count - suffix; i++) Add(a.Bounds[i]);
+            for (int i = prefix; i < b.Count - suffix; i++) Add(b.Bounds[i]);
+        }
+        return dirty is { } r ? Rectangle.Intersect(r, whole) : null;
+    }
+
+    private static bool Same(Frame a, int i, Frame b, int j) =>
+        a.States[i] == b.States[j]
+        && MemoryMarshal.AsBytes(a.Vertices.AsSpan(i * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(b.Vertices.AsSpan(j * 4, 4)));
+
+    /// <summary>Keeps this frame's record as the one the next frame is compared with.</summary>
+    public void Commit() => (_previous, _current) = (_current, _previous);
+
+    /// <summary>Forgets the committed frame, so the next one counts as changed everywhere.</summary>
+    public void Forget() => _previous.Width = -1;
 
     public void Dispose()
     {

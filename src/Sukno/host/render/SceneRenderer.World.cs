@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Graphics;
 using Sukno.Platform;
 using NVector3 = System.Numerics.Vector3;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -54,6 +55,10 @@ internal sealed partial class SceneRenderer
             if (!_art.TryGet(s.Sprite!.Name, out var region)) continue;
             s.GetWorldCorners(_corners);
             var uv = region.Uv;
+            // The cloth covers the whole window and has no transparency: drawing it without
+            // blending spares the software rasterisers a read of every pixel behind it.
+            bool opaque = s.Color.A >= 1f && s.Sprite.Name.StartsWith("cloth_", StringComparison.Ordinal);
+            _batch.Blend = opaque ? BlendState.Opaque : BlendState.AlphaBlend;
             // Corners come bottom-left, bottom-right, top-right, top-left: a mirrored transform
             // swaps them on screen and so mirrors the picture with them.
             _batch.Quad(region.Texture,
@@ -62,6 +67,7 @@ internal sealed partial class SceneRenderer
                 new XnaVector2(uv.Right, uv.Top), new XnaVector2(uv.Left, uv.Top),
                 Premultiply(s.Color));
         }
+        _batch.Blend = BlendState.AlphaBlend;
     }
 
     private void DrawParticles(Engine engine, Camera camera, int width, int height)

@@ -1,5 +1,7 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Sukno.Platform;
+using Color = Sukno.Platform.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Sukno.Host.Render;
@@ -35,22 +37,83 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Whether the caret of a focused input field is in its visible half of the blink.</summary>
     public bool CaretVisible { get; set; } = true;
 
-    /// <summary>Draws the engine's scene onto the current render target of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    /// <summary>Quads recorded for the last frame, and how many of them the device drew, in how many calls.</summary>
+    public int LastRecorded { get; private set; }
+
+    /// <summary>The part of the window the last incremental frame redrew (empty when none).</summary>
+    public Rectangle LastRedrawn { get; private set; }
+
+    /// <summary>Draws the engine's scene, whole, onto the current render target of <paramref name="width"/> × <paramref name="height"/>.</summary>
     public void Draw(Engine engine, int width, int height)
     {
+        var background = Record(engine, width, height);
+        _device.Clear(background);
+        _batch.Submit();
+        _batch.Forget();
+        Count(new Rectangle(0, 0, width, height));
+    }
+
+    private XnaColor _background;
+    private Rectangle? _dirty;
+
+    /// <summary>
+    /// Records the engine's scene and compares it with the last frame presented through
+    /// <see cref="Render"/>: returns the rectangle where they differ (all of it with
+    /// <paramref name="whole"/>), or null when they look the same.
+    /// </summary>
+    public Rectangle? Prepare(Engine engine, int width, int height, bool whole = false)
+    {
+        _background = Record(engine, width, height);
+        _dirty = _batch.Changed(all: whole);
+        return _dirty;
+    }
+
+    /// <summary>
+    /// Draws what <see cref="Prepare"/> found changed onto the current render target, which must
+    /// still hold the last frame drawn this way: that rectangle is cleared and drawn again.
+    /// </summary>
+    public void Render()
+    {
+        if (_dirty is { } area)
+        {
+            bool all = area.Width >= _batch.Width && area.Height >= _batch.Height;
+            if (all) _device.Clear(_background);
+            else _batch.Fill(_white, area, _background);
+            _batch.Submit(all ? null : area);
+        }
+        _batch.Commit();
+        Count(_dirty ?? Rectangle.Empty);
+    }
+
+    /// <summary><see cref="Prepare"/> and <see cref="Render"/> in one; false when nothing changed.</summary>
+    public bool DrawIncremental(Engine engine, int width, int height, bool whole = false)
+    {
+        bool changed = Prepare(engine, width, height, whole) != null;
+        Render();
+        return changed;
+    }
+
+    private XnaColor Record(Engine engine, int width, int height)
+    {
         var camera = engine.MainCamera;
-        _device.Clear(camera != null ? Opaque(camera.BackgroundColor) : XnaColor.Black);
-        _batch.Begin(width, height);
+        var background = camera != null ? Opaque(camera.BackgroundColor) : XnaColor.Black;
+        _batch.Begin(width, height, background);
         if (camera != null)
         {
             DrawWorld(engine, camera, width, height);
             DrawParticles(engine, camera, width, height);
         }
         DrawCanvases(engine);
-        _batch.Flush();
         _batch.Scissor = null;
+        return background;
+    }
+
+    private void Count(Rectangle redrawn)
+    {
+        LastRecorded = _batch.RecordedCount;
         LastQuadCount = _batch.QuadCount;
         LastDrawCalls = _batch.DrawCalls;
+        LastRedrawn = redrawn;
     }
 
     /// <summary>Premultiplies a straight-alpha colour with an extra opacity.</summary>

@@ -21,12 +21,11 @@ internal sealed class GameApplication(Action quit) : IApplicationHost
 }
 
 /// <summary>
-/// The optional services another part of the game may provide (the local leaderboard and the
-/// house advertisement); each factory gets the log and the store and may return null to keep
-/// the engine's default.
+/// The services the game itself provides on the desktop (the local leaderboard and the house
+/// advertisement), built from the data folder and the log; either may be null to keep the
+/// engine's default.
 /// </summary>
 public sealed class HostServiceFactories
 {
-    public Func<Prefs, ILog, ILeaderboardService?>? Leaderboard { get; init; }
-    public Func<Prefs, ILog, IAdsService?>? Ads { get; init; }
+    public Func<string, ILog, (ILeaderboardService? Leaderboard, IAdsService? Ads)>? Create { get; init; }
 }

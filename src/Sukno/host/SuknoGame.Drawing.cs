@@ -1,0 +1,98 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Sukno.Host;
+
+public sealed partial class SuknoGame
+{
+    /// <summary>On a renderer that redraws only what changed, every this many frames all is drawn.</summary>
+    public const int WholeFrameEvery = 120;
+
+    /// <summary>A change smaller than this share of the window (a pulsing label) is shown at most 30 times a second.</summary>
+    public const double SmallChange = 0.01;
+
+    private const double SmallChangeInterval = 1.0 / 30 - 0.002;
+
+    private int _framesSinceWhole;
+    private double _lastPresent = -1;
+    private bool _prepared;
+
+    /// <summary>
+    /// Decides whether this frame is worth presenting. On a renderer that runs on the CPU the
+    /// frame is recorded here and compared with the last one shown: nothing visible changed means
+    /// nothing to present; a small change that comes sooner than 1/30 s after the last frame
+    /// waits for the next one.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        _prepared = false;
+        if (_renderer == null) return base.BeginDraw();
+        // The first frame would rather show the table than the bare cloth colour: the art is
+        // usually a few milliseconds from ready here, so it is worth a short wait.
+        if (!_firstFramePresented && !_art.IsReady && _art.Poll(GraphicsDevice, wait: true, timeout: FirstFrameArtWait))
+        {
+            _pacer.ForceFrames();
+            _releaseMemoryAt = StartupClock.SinceEntry + 1.0;
+        }
+        SyncScreen();
+        var pp = GraphicsDevice.PresentationParameters;
+        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        _renderer.CaretVisible = CaretPhaseVisible(StartupClock.SinceEntry);
+        if (!_softwareGl) return base.BeginDraw();
+
+        double now = StartupClock.SinceEntry;
+        bool whole = _captureNow || _exposed || ++_framesSinceWhole >= WholeFrameEvery;
+        var dirty = _renderer.Prepare(_engine, pp.BackBufferWidth, pp.BackBufferHeight, whole);
+        if (dirty == null && _pacer.ForcedFrames > 0)
+        {
+            // The first frames after a start or a resize are shown whatever happens, but what
+            // the back buffer holds is already right: present it again without drawing.
+            _prepared = true;
+            return base.BeginDraw();
+        }
+        if (dirty is not { } area)
+        {
+            // Changed inside, the same on screen: the frame shown stays right.
+            _pacer.Drawn(_engine.VisualVersion);
+            _caretDrawnVisible = _renderer.CaretVisible;
+            return false;
+        }
+        bool small = (double)area.Width * area.Height < SmallChange * pp.BackBufferWidth * pp.BackBufferHeight;
+        if (!whole && small && _lastPresent >= 0 && now - _lastPresent < SmallChangeInterval) return false;
+        if (whole) _framesSinceWhole = 0;
+        _prepared = true;
+        return base.BeginDraw();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_renderer == null) return;
+        double drawStart = StartupClock.SinceEntry;
+        if (_prepared) _renderer.Render();
+        else _renderer.Draw(_engine, _engine.Screen.Width, _engine.Screen.Height);
+        _exposed = false;
+        _statDraw += StartupClock.SinceEntry - drawStart;
+        if (!_firstFramePresented) StartupClock.Mark("draw");
+        if (_captureNow) Capture();
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _lastPresent = StartupClock.SinceEntry;
+        _pacer.Drawn(_engine.VisualVersion);
+        _art.EndFrame();
+        _caretDrawnVisible = _renderer?.CaretVisible ?? true;
+        if (_firstFramePresented) return;
+        _firstFramePresented = true;
+        _audio?.Start();
+        if (_options.LogStartup)
+        {
+            double fromProcess = StartupClock.SinceProcessStart();
+            Console.Out.WriteLine($"startup: first-frame {fromProcess:0.000} s (from Main {StartupClock.SinceEntry:0.000} s, at unix {StartupClock.UnixNow:0.000})");
+            Console.Out.WriteLine($"startup: phases from Main: {StartupClock.PhaseSummary()}; art {(_art.IsReady ? "in" : "not yet in")} the first frame");
+            Console.Out.Flush();
+        }
+    }
+}

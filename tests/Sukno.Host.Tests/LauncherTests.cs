@@ -1,0 +1,58 @@
+using Sukno.Host;
+
+namespace Sukno.Host.Tests;
+
+/// <summary>The command line's answers that need no window: usage errors, help and the tool verb.</summary>
+[Collection(ConsoleCollection.Name)]
+public class LauncherTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        try { return (Launcher.Run(args), stdout.ToString(), stderr.ToString()); }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+    }
+
+    [Fact]
+    public void an_unknown_option_prints_the_help_and_exits_with_status_2()
+    {
+        var (code, _, err) = Run("--no-such-thing");
+
+        Assert.Equal(2, code);
+        Assert.Contains("unknown option", err);
+        Assert.Contains("--screenshot FILE", err);
+    }
+
+    [Fact]
+    public void help_exits_cleanly_with_the_options_on_standard_output()
+    {
+        var (code, output, _) = Run("--help");
+
+        Assert.Equal(0, code);
+        Assert.Contains("--windowed WxH", output);
+    }
+
+    [Fact]
+    public void an_unknown_scene_is_a_usage_error_that_lists_the_scenes()
+    {
+        var (code, _, err) = Run("--scene", "NoSuchScene");
+
+        Assert.Equal(2, code);
+        Assert.Contains("NoSuchScene", err);
+        Assert.Contains("Main", err);
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ConsoleCollection
+{
+    public const string Name = "console";
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Sukno.Game.Scenes;
+using Sukno.Host.Tests.Support;
+using Sukno.Platform;
+using Xunit.Abstractions;
+
+namespace Sukno.Host.Tests.Window;
+
+/// <summary>Redrawing only what changed must give the very picture a whole redraw gives.</summary>
+[Collection(WindowCollection.Name)]
+public class IncrementalDrawingTests(WindowFixture window, ITestOutputHelper output)
+{
+    private const int W = 960, H = 540;
+
+    private static void Table(Engine e)
+    {
+        SceneKit.MainCamera(e);
+        SceneKit.Cloth(e, "cloth_green");
+        for (int i = 0; i < 5; i++)
+        {
+            var card = e.Create("Card" + i);
+            card.Transform.LocalPosition = new Vector3(-3 + 1.5f * i, 0, -i * 0.1f);
+            card.Transform.LocalAngleZ = 8 * (i - 2);
+            card.Add<SpriteRenderer>(s => s.Sprite = SceneKit.Sprite(i % 2 == 0 ? "QC" : "7V"));
+        }
+        var canvas = SceneKit.Canvas(e).Transform;
+        SceneKit.Text(canvas, "Name", "Игрок", new Vector2(0, -380), new Vector2(400, 80), 48, color: SceneKit.Gold, outline: true);
+        SceneKit.Button(canvas, "Bita", "Бита", new Vector2(600, -380), new Vector2(300, 90));
+    }
+
+    private static int Differences(Picture a, Picture b)
+    {
+        int n = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+                if (!Picture.Near(a[x, y], b[x, y], 3)) n++;
+        return n;
+    }
+
+    public static TheoryData<string, Action<Engine>> Changes => new()
+    {
+        { "a label pulses", e => e.Find("Name")!.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1) },
+        { "a card moves over others", e => e.Find("Card1")!.Transform.LocalPosition = new Vector3(0.4f, 0.9f, -1) },
+        { "a card is taken away", e => e.Destroy(e.Find("Card3")) },
+        { "a card turns face down", e => e.Find("Card2")!.Get<SpriteRenderer>()!.Sprite = SceneKit.Sprite("back") },
+        { "a button is disabled", e => e.Find("Bita")!.Get<Button>()!.Interactable = false },
+        { "the cloth changes", e => e.Find("Cloth")!.Get<SpriteRenderer>()!.Color = new Color(0.8f, 0.8f, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void a_partial_redraw_matches_a_whole_one(string what, Action<Engine> change)
+    {
+        if (!window.Available(output)) return;
+        var (incremental, whole, redrawn) = window.RenderChange(Table, change, W, H);
+
+        Assert.True(redrawn.Width > 0 && redrawn.Height > 0, $"{what}: nothing was redrawn");
+        Assert.Equal(0, Differences(incremental, whole));
+    }
+
+    [Fact]
+    public void a_small_change_redraws_a_small_part_of_the_window()
+    {
+        if (!window.Available(output)) return;
+        var (_, _, redrawn) = window.RenderChange(Table, e => e.Find("Name")!.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1), W, H);
+
+        Assert.InRange(redrawn.Width * redrawn.Height, 1, W * H / 20);
+    }
+
+    [Fact]
+    public void an_unchanged_frame_redraws_nothing()
+    {
+        if (!window.Available(output)) return;
+        var (incremental, whole, redrawn) = window.RenderChange(Table, _ => { }, W, H);
+
+        Assert.Equal(0, redrawn.Width * redrawn.Height);
+        Assert.Equal(0, Differences(incremental, whole));
+    }
+}
