@@ -45,6 +45,27 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
         Assert.True(pic.CountAll(Picture.Bright) > 1500);
     }
 
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    public void a_turned_label_stands_upright_about_its_centre(float angle)
+    {
+        if (!window.Available(output)) return;
+        var pic = window.Render(e =>
+        {
+            var label = SceneKit.Text(Canvas(e), "Seat", "Толстяк", new Vector2(300, 0), new Vector2(400, 80), 64,
+                TextAlign.MiddleCenter, Color.White);
+            label.Transform.LocalAngleZ = angle;
+        }, W, H);
+
+        var ink = pic.Bounds(Picture.Bright);
+        Assert.NotNull(ink);
+        int w = ink.Value.X1 - ink.Value.X0, h = ink.Value.Y1 - ink.Value.Y0;
+        Assert.True(h > 2 * w, $"ink {ink} is not a standing word");
+        Assert.InRange((ink.Value.X0 + ink.Value.X1) / 2, Px(300) - 6, Px(300) + 6);
+        Assert.InRange((ink.Value.Y0 + ink.Value.Y1) / 2, Py(0) - 12, Py(0) + 12);
+    }
+
     [Fact]
     public void different_cyrillic_words_draw_different_glyphs()
     {

@@ -61,6 +61,19 @@ internal sealed partial class SceneRenderer
         var outline = text.Outline ? Premultiply(text.OutlineColor, alpha * text.Color.A) : default;
         float outlinePx = text.Outline ? MathF.Max(1f, text.OutlineWidth * _canvasScale * scaleY) : 0;
         var scale = new XnaVector2(k, k);
+        // A turned label (the side seats' names) turns its whole block about the rectangle's centre;
+        // the canvas counts angles counter-clockwise with y up, the screen clockwise with y down.
+        float turn = -rect.Angle * MathF.PI / 180f;
+        bool turned = MathF.Abs(turn) > 1e-4f;
+        var pivot = new XnaVector2(centre.X, centre.Y);
+        float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        XnaVector2 Place(XnaVector2 p)
+        {
+            if (!turned) return new XnaVector2(MathF.Round(p.X), MathF.Round(p.Y));
+            var d = p - pivot;
+            return pivot + new XnaVector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        float rotation = turned ? turn : 0f;
         float lastX = left, lastW = 0;
         for (int i = 0; i < layout.Lines.Length; i++, y += lineH)
         {
@@ -75,11 +88,11 @@ internal sealed partial class SceneRenderer
             lastX = x;
             lastW = w;
             if (line.Length == 0) continue;
-            var at = new XnaVector2(MathF.Round(x), MathF.Round(y));
+            var at = new XnaVector2(x, y);
             if (text.Outline)
                 foreach (var d in OutlineDirections)
-                    font.DrawText(_batch, line, at + d * outlinePx, outline, scale: scale);
-            font.DrawText(_batch, line, at, colour, scale: scale);
+                    font.DrawText(_batch, line, Place(at + d * outlinePx), outline, rotation, default, scale);
+            font.DrawText(_batch, line, Place(at), colour, rotation, default, scale);
         }
 
         if (caret)

@@ -98,12 +98,10 @@ internal sealed partial class SceneRenderer : IDisposable
         var camera = engine.MainCamera;
         var background = camera != null ? Opaque(camera.BackgroundColor) : XnaColor.Black;
         _batch.Begin(width, height, background);
-        if (camera != null)
-        {
-            DrawWorld(engine, camera, width, height);
-            DrawParticles(engine, camera, width, height);
-        }
+        if (camera != null) DrawWorld(engine, camera, width, height);
         DrawCanvases(engine);
+        // Fireworks celebrate over the dimmed table and its result dock, not under them.
+        if (camera != null) DrawParticles(engine, camera, width, height);
         _batch.Scissor = null;
         return background;
     }
