@@ -8,10 +8,10 @@ public sealed partial class SuknoGame
     /// <summary>On a renderer that redraws only what changed, every this many frames all is drawn.</summary>
     public const int WholeFrameEvery = 120;
 
-    /// <summary>A change smaller than this share of the window (a pulsing label) is shown at most 30 times a second.</summary>
+    /// <summary>A change smaller than this share of the window (a pulsing label) is shown at most 20 times a second.</summary>
     public const double SmallChange = 0.01;
 
-    private const double SmallChangeInterval = 1.0 / 30 - 0.002;
+    private const double SmallChangeInterval = 1.0 / 20 - 0.002;
 
     private int _framesSinceWhole;
     private double _lastPresent = -1;
@@ -20,7 +20,7 @@ public sealed partial class SuknoGame
     /// <summary>
     /// Decides whether this frame is worth presenting. On a renderer that runs on the CPU the
     /// frame is recorded here and compared with the last one shown: nothing visible changed means
-    /// nothing to present; a small change that comes sooner than 1/30 s after the last frame
+    /// nothing to present; a small change that comes sooner than 1/20 s after the last frame
     /// waits for the next one.
     /// </summary>
     protected override bool BeginDraw()

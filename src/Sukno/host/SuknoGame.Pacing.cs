@@ -60,7 +60,7 @@ public sealed partial class SuknoGame
         _statUpdates++;
         if (PrintStats && now - _statSince >= 5)
         {
-            _log.Info($"Host: {now - _statSince:0.0} s: {_statUpdates} updates, {_statDraws} draws, {_statWaits} waits ({_statWaited:0.00} s), engine ticks {_statTick * 1000:0.0} ms, drawing {_statDraw * 1000:0.0} ms; " +
+            _log.Info($"Host: {now - _statSince:0.0} s: {_statUpdates} updates, {_statDraws} draws, {_statWaits} waits ({_statWaited:0.00} s), engine ticks {_statTick * 1000:0.0} ms, drawing {_statDraw * 1000:0.0} ms, last redrawn {Describe(_renderer?.LastRedrawn)}; " +
                       $"animating {_engine.IsAnimating}, next due {_engine.SecondsUntilNextDue?.ToString("0.00") ?? "none"}; " +
                       $"resident {Environment.WorkingSet >> 20} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB " +
                       $"of {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
@@ -82,6 +82,9 @@ public sealed partial class SuknoGame
         if (!decision.Blocks || HasInputWaiting) return;
         IdleWait(decision.IdleWaitSeconds);
     }
+
+    private static string Describe(Microsoft.Xna.Framework.Rectangle? r) =>
+        r is { } a ? $"{a.Width}x{a.Height} at {a.X},{a.Y}" : "none";
 
     private void IdleWait(double seconds)
     {
