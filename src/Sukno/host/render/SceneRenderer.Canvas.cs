@@ -10,19 +10,25 @@ internal sealed partial class SceneRenderer
     private float _canvasScale;
     private float _halfWidth, _halfHeight;
 
-    private void DrawCanvases(Engine engine)
+    /// <summary>Draws the canvases in order: the scene's own (sort order 0 and below) when
+    /// <paramref name="overlays"/> is false, the ones laid over it (loading, ads) when true.</summary>
+    private void DrawCanvases(Engine engine, bool overlays)
     {
         var screen = engine.Screen;
         _canvasScale = screen.CanvasScale;
         _halfWidth = screen.Width / 2f;
         _halfHeight = screen.Height / 2f;
-        foreach (var canvas in Canvas.InDrawOrder(engine))
+        Canvas.InDrawOrder(engine, _canvases);
+        foreach (var canvas in _canvases)
         {
+            if (canvas.SortOrder > 0 != overlays) continue;
             _batch.Scissor = null;
             DrawNode(canvas.Transform, null);
         }
         _batch.Scissor = null;
     }
+
+    private readonly List<Canvas> _canvases = new();
 
     /// <summary>Draws an object's widgets, then its children, in hierarchy order.</summary>
     private void DrawNode(Transform t, Rectangle? clip)

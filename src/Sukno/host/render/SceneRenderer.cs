@@ -99,9 +99,10 @@ internal sealed partial class SceneRenderer : IDisposable
         var background = camera != null ? Opaque(camera.BackgroundColor) : XnaColor.Black;
         _batch.Begin(width, height, background);
         if (camera != null) DrawWorld(engine, camera, width, height);
-        DrawCanvases(engine);
-        // Fireworks celebrate over the dimmed table and its result dock, not under them.
+        DrawCanvases(engine, overlays: false);
+        // Fireworks celebrate over the dimmed table and its result dock, under any overlay.
         if (camera != null) DrawParticles(engine, camera, width, height);
+        DrawCanvases(engine, overlays: true);
         _batch.Scissor = null;
         return background;
     }
