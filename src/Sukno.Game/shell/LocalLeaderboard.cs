@@ -92,34 +92,9 @@ public sealed class LocalLeaderboard : ILeaderboardService, IEngineAttached
 
     private void Load()
     {
-        if (!File.Exists(Path)) return;
-        try
-        {
-            if (new FileInfo(Path).Length > MaxFileBytes)
-            {
-                Reject($"is larger than {MaxFileBytes} bytes");
-                return;
-            }
-            var boards = Parse(File.ReadAllBytes(Path), out var problem);
-            if (boards == null)
-            {
-                Reject(problem!);
-                return;
-            }
-            foreach (var (id, entry) in boards) _boards[id] = entry;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Info($"Leaderboard: could not read {Path} ({e.Message}); starting with empty boards.");
-        }
-    }
-
-    private void Reject(string problem)
-    {
-        string moved;
-        try { moved = AtomicFile.MoveAside(Path); }
-        catch (IOException e) { moved = $"(could not move it: {e.Message})"; }
-        _log.Info($"Leaderboard: {Path} {problem}; moved aside to {moved}; starting with empty boards.");
+        var boards = GuardedJsonFile.Load(Path, MaxFileBytes, Parse, _log, "Leaderboard", "starting with empty boards");
+        if (boards == null) return;
+        foreach (var (id, entry) in boards) _boards[id] = entry;
     }
 
     /// <summary><c>{"boards":{"id":{"score":n,"date":"yyyy-MM-dd","best":n}}}</c></summary>
@@ -147,14 +122,8 @@ public sealed class LocalLeaderboard : ILeaderboardService, IEngineAttached
     /// <summary>The boards of a file, or null with the reason it cannot be used.</summary>
     public static Dictionary<string, Entry>? Parse(byte[] bytes, out string? problem)
     {
-        problem = null;
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 }); }
-        catch (JsonException e)
-        {
-            problem = "is not valid JSON: " + e.Message;
-            return null;
-        }
+        var doc = GuardedJsonFile.ParseDocument(bytes, 4, out problem);
+        if (doc == null) return null;
         using (doc)
         {
             var root = doc.RootElement;

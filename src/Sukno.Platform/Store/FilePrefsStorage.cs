@@ -27,22 +27,8 @@ public sealed class FilePrefsStorage : IPrefsStorage
     public static FilePrefsStorage InDataDirectory(ILog log) =>
         new(System.IO.Path.Combine(DataDirectory.Resolve(), FileName), log);
 
-    public Dictionary<string, PrefValue> Load()
-    {
-        if (!File.Exists(Path)) return new();
-        try
-        {
-            var info = new FileInfo(Path);
-            if (info.Length > MaxFileBytes) return Reject($"is {info.Length} bytes, more than {MaxFileBytes}");
-            var bytes = File.ReadAllBytes(Path);
-            return Parse(bytes, out var problem) ?? Reject(problem!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Info($"Store: could not read {Path} ({e.Message}); starting on defaults.");
-            return new();
-        }
-    }
+    public Dictionary<string, PrefValue> Load() =>
+        GuardedJsonFile.Load(Path, MaxFileBytes, Parse, _log, "Store", "starting on defaults") ?? new();
 
     public void Save(IReadOnlyDictionary<string, PrefValue> values) => AtomicFile.Write(Path, Serialize(values));
 
@@ -75,14 +61,8 @@ public sealed class FilePrefsStorage : IPrefsStorage
     /// <summary>The values of a file, or null with the reason it cannot be used.</summary>
     public static Dictionary<string, PrefValue>? Parse(byte[] bytes, out string? problem)
     {
-        problem = null;
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 }); }
-        catch (JsonException e)
-        {
-            problem = "is not valid JSON: " + e.Message;
-            return null;
-        }
+        var doc = GuardedJsonFile.ParseDocument(bytes, 4, out problem);
+        if (doc == null) return null;
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
@@ -137,15 +117,6 @@ public sealed class FilePrefsStorage : IPrefsStorage
         PrefValue.Type.Float => "floats",
         _ => "strings",
     };
-
-    private Dictionary<string, PrefValue> Reject(string problem)
-    {
-        string moved;
-        try { moved = AtomicFile.MoveAside(Path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { moved = $"(could not move it: {e.Message})"; }
-        _log.Info($"Store: {Path} {problem}; moved aside to {moved}; starting on defaults.");
-        return new();
-    }
 }
 
 /// <summary>The per-user folder for settings and scores.</summary>
