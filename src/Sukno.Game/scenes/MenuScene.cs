@@ -140,19 +140,9 @@ public static class MenuScene
         return button;
     }
 
-    /// <summary>A little fan of card faces, the middle one upright, the others tilted out and dropped a little.</summary>
-    public static void AddFan(Transform parent, string[] cards, Vector2 centre, Vector2 cardSize)
-    {
-        int n = cards.Length;
-        for (int i = 0; i < n; i++)
-        {
-            float k = i - (n - 1) / 2f;
-            var card = SceneKit.Image(parent, "Card" + i, cards[i],
-                centre + new Vector2(k * cardSize.X * 0.5f, -MathF.Abs(k) * cardSize.Y * 0.06f), cardSize);
-            card.Transform.LocalAngleZ = -k * 16;
-            card.RaycastTarget = false;
-        }
-    }
+    /// <summary>A little fan of card faces (see <see cref="SceneKit.Fan"/>).</summary>
+    public static void AddFan(Transform parent, string[] cards, Vector2 centre, Vector2 cardSize) =>
+        SceneKit.Fan(parent, cards, centre, cardSize);
 
     private static ScaleEffect AddDock(Transform root, string name, Vector2 size, string title, float titleY)
     {

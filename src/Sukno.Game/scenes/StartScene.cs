@@ -1,3 +1,4 @@
+using Sukno.Game.Table;
 using System.Numerics;
 using Sukno.Game.Shell;
 using Sukno.Platform;

@@ -1,3 +1,4 @@
+using Sukno.Game.Table;
 using System.Collections;
 using System.Numerics;
 using Sukno.Game.Scenes;
@@ -50,7 +51,7 @@ public sealed class AdCard : OverlayScreen
             color: SceneKit.Gold, outline: true);
         name.Bold = true;
         name.OutlineWidth = 4;
-        MenuScene.AddFan(p, table.Cards, new Vector2(0, 30), new Vector2(200, 280));
+        SceneKit.Fan(p, table.Cards, new Vector2(0, 30), new Vector2(200, 280));
         SceneKit.Text(p, "Line", table.Line, new Vector2(0, -190), new Vector2(1300, 70), 44, color: SceneKit.Ivory, outline: true);
         SceneKit.Text(p, "Footer", "Сукно — семь карточных столов", new Vector2(0, -260), new Vector2(1300, 50), 32,
             color: new Color(0.85f, 0.78f, 0.6f), outline: true);

@@ -1,4 +1,4 @@
-using Sukno.Game.Scenes;
+using Sukno.Game.Table;
 using Sukno.Platform;
 
 namespace Sukno.Game.Shell;
@@ -31,7 +31,7 @@ public sealed class GogglePGS : Component
     {
         _ActiveScene = Engine.Scenes.ActiveName;
         (Service as IEngineAttached)?.Attach(Engine);
-        if (_ActiveScene != GameScenes.Start) return;
+        if (_ActiveScene != SceneNames.Start) return;
         try
         {
             Service.Activate();
@@ -71,12 +71,12 @@ public sealed class GogglePGS : Component
     /// <summary>The stored total and the board of a scene, or nulls for a scene that keeps no score.</summary>
     public (string? Key, string? Board) TotalOf(string scene) => scene switch
     {
-        GameScenes.KozelSingle => ("scoreKoz", _Kozel),
-        GameScenes.DurakSingle => ("scoreD", _Durak),
-        GameScenes.BuraSingle => ("scoreB", _Bura),
-        GameScenes.Single101 => ("score101", _101),
-        GameScenes.TreeSingle => ("scoreT", _Three),
-        GameScenes.Kosynka => ("scoreKos", _Kosynka),
+        SceneNames.KozelSingle => ("scoreKoz", _Kozel),
+        SceneNames.DurakSingle => ("scoreD", _Durak),
+        SceneNames.BuraSingle => ("scoreB", _Bura),
+        SceneNames.Single101 => ("score101", _101),
+        SceneNames.TreeSingle => ("scoreT", _Three),
+        SceneNames.Kosynka => ("scoreKos", _Kosynka),
         _ => (null, null),
     };
 

@@ -23,31 +23,31 @@ public sealed class SceneMC : Component
 
     protected override void Start()
     {
-        if (Engine.Scenes.ActiveName == GameScenes.Main && _DateText != null)
+        if (Engine.Scenes.ActiveName == SceneNames.Main && _DateText != null)
             _DateText.Value = Engine.Services.Date.Today.ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
     }
 
-    public void StartKozelSingle() => Switch(GameScenes.KozelSingle);
-    public void StartKozelNet() => Switch(GameScenes.KozelNet);
-    public void StartBuraSingle() => Switch(GameScenes.BuraSingle);
-    public void StartDurakSingle() => Switch(GameScenes.DurakSingle);
-    public void Start101Single() => Switch(GameScenes.Single101);
-    public void StartTreeSingle() => Switch(GameScenes.TreeSingle);
-    public void StartKosynka() => Switch(GameScenes.Kosynka);
-    public void Start21() => Switch(GameScenes.TwentyOne);
-    public void StartInfo() => Switch(GameScenes.Info);
+    public void StartKozelSingle() => Switch(SceneNames.KozelSingle);
+    public void StartKozelNet() => Switch(SceneNames.KozelNet);
+    public void StartBuraSingle() => Switch(SceneNames.BuraSingle);
+    public void StartDurakSingle() => Switch(SceneNames.DurakSingle);
+    public void Start101Single() => Switch(SceneNames.Single101);
+    public void StartTreeSingle() => Switch(SceneNames.TreeSingle);
+    public void StartKosynka() => Switch(SceneNames.Kosynka);
+    public void Start21() => Switch(SceneNames.TwentyOne);
+    public void StartInfo() => Switch(SceneNames.Info);
 
     public void StartMainMenu()
     {
         _Foreground?.FadeIn();
         Find("Music")?.Get<MusicVolume>()?.VolumeToDeffault();
-        StartRoutine(Load(GameScenes.Main, 0.5f));
+        StartRoutine(Load(SceneNames.Main, 0.5f));
     }
 
     /// <summary>The menu action that loads <paramref name="scene"/>; any other name loads it the same way.</summary>
     public void StartScene(string scene)
     {
-        if (scene == GameScenes.Main) StartMainMenu();
+        if (scene == SceneNames.Main) StartMainMenu();
         else Switch(scene);
     }
 

@@ -1,4 +1,3 @@
-using Sukno.Game.Scenes;
 using Sukno.Platform;
 
 namespace Sukno.Game.Table;

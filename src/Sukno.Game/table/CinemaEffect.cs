@@ -98,7 +98,7 @@ public sealed class CinemaEffect : Component
     {
         go.Add<Image>(i =>
         {
-            i.Sprite = Scenes.SceneKit.Sprite("film_scratch");
+            i.Sprite = SceneKit.Sprite("film_scratch");
             i.Size = new Vector2(6, 1200);
             i.Color = new Color(1, 1, 1, 0.35f);
             i.RaycastTarget = false;
@@ -111,7 +111,7 @@ public sealed class CinemaEffect : Component
     {
         go.Add<Image>(i =>
         {
-            i.Sprite = Scenes.SceneKit.Sprite("film_speck_1");
+            i.Sprite = SceneKit.Sprite("film_speck_1");
             i.Size = new Vector2(24, 24);
             i.Color = new Color(0.1f, 0.08f, 0.05f, 0.6f);
             i.RaycastTarget = false;

@@ -1,3 +1,4 @@
+using Sukno.Game.Table;
 using Sukno.Game.Scenes;
 using Sukno.Game.Shell;
 using Sukno.Platform;

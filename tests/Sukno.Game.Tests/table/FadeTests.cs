@@ -1,4 +1,3 @@
-using Sukno.Game.Scenes;
 using Sukno.Game.Table;
 using Sukno.Platform;
 

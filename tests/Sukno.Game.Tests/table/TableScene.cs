@@ -1,4 +1,4 @@
-using Sukno.Game.Scenes;
+using Sukno.Game.Table;
 using Sukno.Platform;
 using Sukno.Testing;
 

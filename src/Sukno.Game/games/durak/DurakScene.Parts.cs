@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sukno.Game.Scenes;
 using Sukno.Game.Table;
 using Sukno.Platform;
 

@@ -63,7 +63,7 @@ public sealed class Info : Component, IKeyHandler
                 content.Size = new System.Numerics.Vector2(content.Size.X, height);
         }
         for (int i = 0; i < _TabLabels.Length; i++)
-            if (_TabLabels[i] is { } label) label.Color = i == (int)game ? Scenes.SceneKit.Gold : Scenes.SceneKit.Ivory;
+            if (_TabLabels[i] is { } label) label.Color = i == (int)game ? SceneKit.Gold : SceneKit.Ivory;
         if (_Scroll != null) _Scroll.VerticalNormalizedPosition = 1;
     }
 }

@@ -1,5 +1,5 @@
+using Sukno.Game.Table;
 using System.Numerics;
-using Sukno.Game.Scenes;
 using Sukno.Platform;
 
 namespace Sukno.Game.Shell;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sukno.Platform;
 
-namespace Sukno.Game.Scenes;
+namespace Sukno.Game.Table;
 
 /// <summary>
 /// Building blocks for scene code: the camera, canvases, the cloth and the common widgets,
@@ -154,6 +154,20 @@ public static class SceneKit
         });
         Text(img.Transform, "Text", "", Vector2.Zero, size - new Vector2(32, 8), 38, TextAlign.MiddleLeft, Color.FromHex("#2B1B0E"));
         return field;
+    }
+
+    /// <summary>A little fan of card faces, the middle one upright, the others tilted out and dropped a little.</summary>
+    public static void Fan(Transform parent, string[] cards, Vector2 centre, Vector2 cardSize)
+    {
+        int n = cards.Length;
+        for (int i = 0; i < n; i++)
+        {
+            float k = i - (n - 1) / 2f;
+            var card = Image(parent, "Card" + i, cards[i],
+                centre + new Vector2(k * cardSize.X * 0.5f, -MathF.Abs(k) * cardSize.Y * 0.06f), cardSize);
+            card.Transform.LocalAngleZ = -k * 16;
+            card.RaycastTarget = false;
+        }
     }
 }
 
