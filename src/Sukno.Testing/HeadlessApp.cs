@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sukno.Game.Scenes;
+using Sukno.Game.Shell;
 using Sukno.Platform;
 
 namespace Sukno.Testing;
@@ -36,12 +37,15 @@ public sealed class HeadlessApp : IDisposable
     /// Starts the app in <paramref name="scene"/>. <paramref name="prefs"/> pre-fills the store
     /// (ints, floats, strings, bools as 0/1). <paramref name="scenes"/> replaces the game's
     /// registry (a test may add scenes of its own to <see cref="GameScenes.CreateRegistry"/>).
+    /// <paramref name="tables"/> replaces the catalogue of tables (a test may add a table of its own
+    /// with <see cref="TableCatalogue.With"/>); <paramref name="options"/> builds every table's scene.
     /// </summary>
     public static HeadlessApp Start(string scene, int seed = 1, Dictionary<string, object>? prefs = null,
         SceneRegistry? scenes = null, int width = 1920, int height = 1080, DateOnly? today = null,
-        Action<Engine>? configure = null)
+        Action<Engine>? configure = null, TableCatalogue? tables = null, TableOptions? options = null)
     {
-        var registry = scenes ?? GameScenes.CreateRegistry();
+        var catalogue = tables ?? GameScenes.Catalogue;
+        var registry = scenes ?? GameScenes.CreateRegistry(catalogue, options);
         if (!registry.Contains(scene))
             throw new ArgumentException($"Scene \"{scene}\" is not registered. Known scenes: {string.Join(", ", registry.Names)}.", nameof(scene));
         var log = new ListLog();
@@ -58,6 +62,7 @@ public sealed class HeadlessApp : IDisposable
             Application = new RecordingApplication(),
             Date = new FixedDate(today ?? new DateOnly(2026, 12, 23)),
             Log = log,
+            Extensions = [catalogue],
         })
         { ThrowOnError = true };
         engine.Screen.Width = width;

@@ -98,28 +98,29 @@ public class HostOptionsTests
     public void malformed_or_tiny_sizes_are_refused(string text) => Assert.Null(HostOptions.ParseSize(text));
 
     [Theory]
-    [InlineData("stupid", Sukno.Game.Games.Durak.TypeAI.Stupid)]
-    [InlineData("Brain", Sukno.Game.Games.Durak.TypeAI.Brain)]
-    public void picks_the_durak_computer_players(string kind, Sukno.Game.Games.Durak.TypeAI expected)
+    [InlineData("stupid", "stupid")]
+    [InlineData("Brain", "brain")]
+    public void picks_the_computer_players_by_a_kind_a_table_knows(string kind, string expected)
     {
-        var o = HostOptions.Parse(["--durak-ai", kind], out var error);
+        var o = HostOptions.Parse(["--ai", kind], out var error);
         Assert.Null(error);
-        Assert.Equal(expected, o.DurakAI);
+        Assert.Equal(expected, o.Ai);
     }
 
     [Theory]
     [InlineData("clever")]
     [InlineData(null)]
-    public void refuses_an_unknown_durak_computer_player(string? kind)
+    public void refuses_an_unknown_computer_player_and_lists_the_known_kinds(string? kind)
     {
-        HostOptions.Parse(kind == null ? ["--durak-ai"] : ["--durak-ai", kind], out var error);
+        HostOptions.Parse(kind == null ? ["--ai"] : ["--ai", kind], out var error);
         Assert.NotNull(error);
+        Assert.Contains("durak: brain, stupid", error);
     }
 
     [Fact]
     public void the_help_lists_every_option()
     {
-        foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--screenshot", "--after", "--windowed", "--fullscreen", "--log-startup", "--four-colour", "--durak-ai", "--help" })
+        foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--screenshot", "--after", "--windowed", "--fullscreen", "--log-startup", "--four-colour", "--ai", "--help" })
             Assert.Contains(option, HostOptions.HelpText);
     }
 }

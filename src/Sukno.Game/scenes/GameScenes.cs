@@ -1,41 +1,51 @@
+using Sukno.Game.Games.Bura;
 using Sukno.Game.Games.Durak;
+using Sukno.Game.Games.Game101;
+using Sukno.Game.Games.Kosynka;
+using Sukno.Game.Games.Kozel;
+using Sukno.Game.Games.ThreeSticks;
+using Sukno.Game.Games.TwentyOne;
 using Sukno.Game.Shell;
+using Sukno.Game.Table;
 using Sukno.Platform;
 
 namespace Sukno.Game.Scenes;
 
-/// <summary>Every scene of the game by name; the menu, the host and the headless app load from here.</summary>
+/// <summary>
+/// Every scene of the game by name, and the catalogue of tables; the menu, the host and the
+/// headless app load from here. This is the one place that knows every table.
+/// </summary>
 public static class GameScenes
 {
-    public const string Start = "Start";
-    public const string Main = "Main";
-    public const string KozelSingle = "KozelSingle";
-    public const string KozelNet = "KozelNet";
-    public const string BuraSingle = "BuraSingle";
-    public const string DurakSingle = "DurakSingle";
-    public const string Single101 = "Single101";
-    public const string TreeSingle = "TreeSingle";
-    public const string Kosynka = "Kosynka";
-    public const string TwentyOne = "21";
-    public const string Info = "Info";
+    public const string Start = SceneNames.Start;
+    public const string Main = SceneNames.Main;
+    public const string KozelSingle = SceneNames.KozelSingle;
+    public const string KozelNet = SceneNames.KozelNet;
+    public const string BuraSingle = SceneNames.BuraSingle;
+    public const string DurakSingle = SceneNames.DurakSingle;
+    public const string Single101 = SceneNames.Single101;
+    public const string TreeSingle = SceneNames.TreeSingle;
+    public const string Kosynka = SceneNames.Kosynka;
+    public const string TwentyOne = SceneNames.TwentyOne;
+    public const string Info = SceneNames.Info;
+
+    /// <summary>The tables of the collection in menu order.</summary>
+    public static TableCatalogue Catalogue { get; } = new(
+    [
+        DurakTable.Entry, KozelTable.Entry, BuraTable.Entry, Table101.Entry, TreeTable.Entry, KosynkaTable.Entry, Table21.Entry,
+    ]);
 
     /// <summary>Every scene name of the game.</summary>
     public static IReadOnlyList<string> All { get; } =
-        [Start, Main, KozelSingle, KozelNet, BuraSingle, DurakSingle, Single101, TreeSingle, Kosynka, TwentyOne, Info];
+        [Start, Main, .. Catalogue.All.SelectMany(t => t.Scenes), Info];
 
-    public static SceneRegistry CreateRegistry()
+    /// <summary>The scenes of the game with the tables of <paramref name="catalogue"/> (the game's own by default).</summary>
+    public static SceneRegistry CreateRegistry(TableCatalogue? catalogue = null, TableOptions? options = null)
     {
         var registry = new SceneRegistry();
         registry.Add(Start, StartScene.Build);
         registry.Add(Main, MenuScene.Build);
-        registry.Add(DurakScene.Name, DurakScene.Build);
-        registry.Add(KozelSingle, e => PlaceholderTable.Build(e, KozelSingle, "Козёл", "cloth_blue"));
-        registry.Add(KozelNet, e => PlaceholderTable.Build(e, KozelNet, "Козёл", "cloth_blue"));
-        registry.Add(BuraSingle, e => PlaceholderTable.Build(e, BuraSingle, "Бура", "cloth_burgundy"));
-        registry.Add(Single101, e => PlaceholderTable.Build(e, Single101, "101", "cloth_green"));
-        registry.Add(TreeSingle, e => PlaceholderTable.Build(e, TreeSingle, "Три палки", "cloth_wood"));
-        registry.Add(Kosynka, e => PlaceholderTable.Build(e, Kosynka, "Косынка", "cloth_green"));
-        registry.Add(TwentyOne, e => PlaceholderTable.Build(e, TwentyOne, "21", "cloth_burgundy"));
+        (catalogue ?? Catalogue).Register(registry, options);
         registry.Add(Info, InfoScene.Build);
         ShowcaseScene.Register(registry);
         return registry;

@@ -37,7 +37,7 @@ public static class MenuScene
     }
 
     /// <summary>The dark brown edge of the big gold titles.</summary>
-    public static readonly Color TitleOutline = new(0.16f, 0.08f, 0.02f, 0.95f);
+    public static readonly Color TitleOutline = SceneKit.TitleOutline;
 
     private static readonly Color TileText = SceneKit.Gold;
     private static readonly Color Muted = Color.FromHex("#E8DCC0");
@@ -52,14 +52,18 @@ public static class MenuScene
         var vignette = SceneKit.FullScreen(root, "Vignette", new Color(0, 0, 0, 0.16f));
         vignette.RaycastTarget = false;
         var date = AddHeader(root);
-        // Four tiles above, three below, in the order of the collection.
-        string[] tileNames = [Names.Durak, Names.Kozel, Names.Bura, Names.Game101, Names.Tree, Names.Kosynka, Names.Game21];
+        // Four tiles above, the rest below, in the order of the catalogue.
+        var tables = TableCatalogue.Of(engine).All;
         var buttons = new Dictionary<string, Button>();
-        for (int i = 0; i < tileNames.Length; i++)
+        var tiles = new List<(Button Button, TableEntry Table)>();
+        for (int i = 0; i < tables.Count; i++)
         {
-            var motif = TableMotifs.All[i];
-            var at = i < 4 ? new Vector2(-630 + 420 * i, 95) : new Vector2(-420 + 420 * (i - 4), -200);
-            buttons[tileNames[i]] = AddTile(root, tileNames[i], motif.Title, motif.Cards, at);
+            var table = tables[i];
+            int row = i / 4, col = i % 4, inRow = Math.Min(4, tables.Count - row * 4);
+            var at = new Vector2(-210 * (inRow - 1) + 420 * col, 95 - 295 * row);
+            var tile = AddTile(root, table.MenuButton, table.Title, table.Motif.Cards, at);
+            buttons[table.MenuButton] = tile;
+            tiles.Add((tile, table));
         }
 
         var bar = new (string Name, string Label, float X)[]
@@ -84,13 +88,11 @@ public static class MenuScene
         scene.GameObject.Add<MenuKeys>();
         scene._DateText = date;
 
-        buttons[Names.Durak].OnClick.Add(scene.StartDurakSingle);
-        buttons[Names.Kozel].OnClick.Add(scene.StartKozelSingle);
-        buttons[Names.Bura].OnClick.Add(scene.StartBuraSingle);
-        buttons[Names.Game101].OnClick.Add(scene.Start101Single);
-        buttons[Names.Tree].OnClick.Add(scene.StartTreeSingle);
-        buttons[Names.Kosynka].OnClick.Add(scene.StartKosynka);
-        buttons[Names.Game21].OnClick.Add(scene.Start21);
+        foreach (var (tile, table) in tiles)
+        {
+            string name = table.Scene;
+            tile.OnClick.Add(() => scene.StartScene(name));
+        }
         buttons[Names.Rules].OnClick.Add(scene.StartInfo);
         buttons[Names.Settings].OnClick.Add(scene.SetUp);
         buttons[Names.Leaders].OnClick.Add(pgs.ShowLiders);

@@ -21,7 +21,7 @@ public sealed class AdCard : OverlayScreen
     public const string RewardedTitle = "Реклама с наградой";
     public const string VideoTitle = "Реклама";
 
-    public TableMotifs.Motif? _Table;
+    public TableEntry? _Table;
     public Button? _Close;
     public Text? _CloseLabel;
     private Button? _play;
@@ -30,14 +30,15 @@ public sealed class AdCard : OverlayScreen
     public override bool CanClose => _unlocked;
 
     /// <summary>The table the <paramref name="n"/>-th card invites to: the tables in turn, never the one being played.</summary>
-    public static TableMotifs.Motif Invitation(int n, string activeScene)
+    public static TableEntry? Invitation(int n, string activeScene, TableCatalogue catalogue)
     {
-        var tables = TableMotifs.All;
+        var tables = catalogue.All;
+        if (tables.Count == 0) return null;
         var table = tables[n % tables.Count];
         return table.Scene == activeScene ? tables[(n + 1) % tables.Count] : table;
     }
 
-    public static AdCard Build(Engine engine, string placement, TableMotifs.Motif table)
+    public static AdCard Build(Engine engine, string placement, TableEntry table)
     {
         var canvas = SceneKit.Canvas(engine, ObjectName, SortOrder);
         var root = canvas.Transform;
@@ -47,12 +48,12 @@ public sealed class AdCard : OverlayScreen
         bool rewarded = placement == Adds.RewardedVideo;
         SceneKit.Text(p, "Title", rewarded ? RewardedTitle : VideoTitle, new Vector2(0, 380), new Vector2(1300, 60), 38,
             color: new Color(0.85f, 0.78f, 0.6f), outline: true);
-        var name = SceneKit.Text(p, "Table", table.Invite, new Vector2(0, 290), new Vector2(1400, 120), 92,
+        var name = SceneKit.Text(p, "Table", table.Motif.Invite, new Vector2(0, 290), new Vector2(1400, 120), 92,
             color: SceneKit.Gold, outline: true);
         name.Bold = true;
         name.OutlineWidth = 4;
-        SceneKit.Fan(p, table.Cards, new Vector2(0, 30), new Vector2(200, 280));
-        SceneKit.Text(p, "Line", table.Line, new Vector2(0, -190), new Vector2(1300, 70), 44, color: SceneKit.Ivory, outline: true);
+        SceneKit.Fan(p, table.Motif.Cards, new Vector2(0, 30), new Vector2(200, 280));
+        SceneKit.Text(p, "Line", table.Motif.Line, new Vector2(0, -190), new Vector2(1300, 70), 44, color: SceneKit.Ivory, outline: true);
         SceneKit.Text(p, "Footer", "Сукно — семь карточных столов", new Vector2(0, -260), new Vector2(1300, 50), 32,
             color: new Color(0.85f, 0.78f, 0.6f), outline: true);
 

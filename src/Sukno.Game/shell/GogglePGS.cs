@@ -69,16 +69,22 @@ public sealed class GogglePGS : Component
     }
 
     /// <summary>The stored total and the board of a scene, or nulls for a scene that keeps no score.</summary>
-    public (string? Key, string? Board) TotalOf(string scene) => scene switch
+    public (string? Key, string? Board) TotalOf(string scene)
     {
-        SceneNames.KozelSingle => ("scoreKoz", _Kozel),
-        SceneNames.DurakSingle => ("scoreD", _Durak),
-        SceneNames.BuraSingle => ("scoreB", _Bura),
-        SceneNames.Single101 => ("score101", _101),
-        SceneNames.TreeSingle => ("scoreT", _Three),
-        SceneNames.Kosynka => ("scoreKos", _Kosynka),
-        _ => (null, null),
-    };
+        var table = TableCatalogue.Of(Engine).OfScene(scene);
+        if (table?.ScoreKey == null || table.Scene != scene) return (null, null);
+        string? board = table.GameType switch
+        {
+            GameType.Kozel => _Kozel,
+            GameType.Durak => _Durak,
+            GameType.Bura => _Bura,
+            GameType.Game101 => _101,
+            GameType.Tree => _Three,
+            GameType.Kosynka => _Kosynka,
+            _ => table.Board,
+        };
+        return (table.ScoreKey, board);
+    }
 
     public void ShowLiders()
     {

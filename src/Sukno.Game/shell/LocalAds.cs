@@ -35,7 +35,8 @@ public sealed class LocalAds : IAdsService, IEngineAttached
     public void Show(string placement)
     {
         if (!IsReady(placement)) return;
-        var table = AdCard.Invitation(_shown, _engine!.Scenes.ActiveName);
+        var table = AdCard.Invitation(_shown, _engine!.Scenes.ActiveName, TableCatalogue.Of(_engine));
+        if (table == null) return;
         _shown++;
         Shown.Add(placement);
         AdCard.Build(_engine, placement, table);

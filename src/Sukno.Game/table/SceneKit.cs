@@ -17,6 +17,9 @@ public static class SceneKit
     public static readonly Color Ivory = Color.FromHex("#FFF8E7");
     public static readonly Color Shadow = new(0, 0, 0, 0.85f);
 
+    /// <summary>The dark brown edge of the big gold titles.</summary>
+    public static readonly Color TitleOutline = new(0.16f, 0.08f, 0.02f, 0.95f);
+
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The sprite of that name from the art catalogue, sized for its use.</summary>

@@ -12,4 +12,15 @@ public sealed class EngineServices
     public ILocalDate Date { get; init; } = new FixedDate(new DateOnly(2026, 1, 1));
     public IApplicationHost Application { get; init; } = new RecordingApplication();
     public ILog Log { get; init; } = new ListLog();
+
+    /// <summary>Objects the game hands to every component (its catalogue of tables, say), one per type.</summary>
+    public IReadOnlyList<object> Extensions { get; init; } = [];
+
+    /// <summary>The extension of type <typeparamref name="T"/>, or null.</summary>
+    public T? Extension<T>() where T : class
+    {
+        foreach (var e in Extensions)
+            if (e is T t) return t;
+        return null;
+    }
 }

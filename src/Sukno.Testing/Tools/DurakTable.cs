@@ -42,6 +42,9 @@ public sealed class DurakTable : IDisposable
         return new DurakTable(app);
     }
 
+    /// <summary>A table over an app that already shows "DurakSingle" (the harness starts its own).</summary>
+    public static DurakTable Wrap(HeadlessApp app) => new(app);
+
     public void Tick() => App.Engine.Tick(Step);
 
     /// <summary>Steps until <paramref name="condition"/> holds, calling <paramref name="each"/> after every step; false on time-out.</summary>

@@ -17,7 +17,8 @@ public sealed record HostOptions
     public bool Fullscreen { get; init; }
     public bool LogStartup { get; init; }
     public bool FourColour { get; init; }
-    public Sukno.Game.Games.Durak.TypeAI? DurakAI { get; init; }
+    /// <summary>The kind of computer player for every table that knows it (--ai).</summary>
+    public string? Ai { get; init; }
     public bool Help { get; init; }
 
     public const string HelpText =
@@ -35,7 +36,7 @@ public sealed record HostOptions
           --windowed WxH        open a window of W × H pixels
           --fullscreen          open full screen
           --four-colour         four-colour deck: diamonds blue, clubs green
-          --durak-ai KIND       computer players at the Durak table: brain (default) or stupid
+          --ai KIND             the kind of computer player at the tables that know it (durak: brain, stupid)
           --log-startup         print the time from process start to the first drawn frame
           --help                show this text
         """;
@@ -110,9 +111,9 @@ public sealed record HostOptions
                     if (inline != null) return Fail(out error, "--four-colour takes no value");
                     o = o with { FourColour = true };
                     break;
-                case "--durak-ai":
-                    if (ParseDurakAI(Value()) is not { } kind) return Fail(out error, "--durak-ai needs brain or stupid");
-                    o = o with { DurakAI = kind };
+                case "--ai":
+                    if (CheckAi(Value(), out var aiError) is not { } kind) return Fail(out error, aiError!);
+                    o = o with { Ai = kind };
                     break;
                 default:
                     return Fail(out error, $"unknown option \"{arg}\"");
@@ -135,13 +136,17 @@ public sealed record HostOptions
         return (w, h);
     }
 
-    /// <summary>"brain" or "stupid" (any case) to the kind of computer player; null otherwise.</summary>
-    public static Sukno.Game.Games.Durak.TypeAI? ParseDurakAI(string? text) => text?.ToLowerInvariant() switch
+    /// <summary>A kind of computer player that some table knows (any case), or null with an error listing each table's kinds.</summary>
+    public static string? CheckAi(string? text, out string? error)
     {
-        "brain" => Sukno.Game.Games.Durak.TypeAI.Brain,
-        "stupid" => Sukno.Game.Games.Durak.TypeAI.Stupid,
-        _ => null,
-    };
+        var tables = Sukno.Game.Scenes.GameScenes.Catalogue.All;
+        var known = tables.SelectMany(t => t.AiKinds).FirstOrDefault(k => string.Equals(k, text, StringComparison.OrdinalIgnoreCase));
+        error = null;
+        if (known != null) return known;
+        var lists = tables.Where(t => t.AiKinds.Count > 0).Select(t => $"{t.Id}: {string.Join(", ", t.AiKinds)}");
+        error = $"--ai needs a kind of computer player ({string.Join("; ", lists)})" + (text == null ? "" : $", not \"{text}\"");
+        return null;
+    }
 
     private static HostOptions Fail(out string? error, string message)
     {

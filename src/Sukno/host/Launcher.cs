@@ -26,14 +26,13 @@ public static class Launcher
             return 0;
         }
 
-        var registry = GameScenes.CreateRegistry();
+        var registry = GameScenes.CreateRegistry(options: new Sukno.Game.Shell.TableOptions { Ai = options.Ai });
         if (options.Scene != null && !registry.Contains(options.Scene))
         {
             Console.Error.WriteLine($"Sukno: there is no scene \"{options.Scene}\". Scenes: {string.Join(", ", registry.Names)}.");
             return UsageError;
         }
 
-        if (options.DurakAI is { } kind) Sukno.Game.Games.Durak.DurakScene.DefaultTypeAI = kind;
         StartupClock.Mark("options");
         var services = new Services.HostServiceFactories
         {

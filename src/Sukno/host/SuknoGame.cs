@@ -103,6 +103,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             Log = _log,
             Leaderboard = leaderboard ?? new RecordingLeaderboard(),
             Ads = ads ?? new RecordingAds(),
+            Extensions = [Sukno.Game.Scenes.GameScenes.Catalogue],
         };
         _engine = new Engine(services);
         StartupClock.Mark("services");

@@ -47,7 +47,7 @@ public class LocalAdsTests
     {
         foreach (var scene in GameScenes.All)
         {
-            var invited = Enumerable.Range(0, 14).Select(n => AdCard.Invitation(n, scene).Scene).ToList();
+            var invited = Enumerable.Range(0, 14).Select(n => AdCard.Invitation(n, scene, GameScenes.Catalogue)!.Scene).ToList();
             Assert.DoesNotContain(scene, invited);
             Assert.True(invited.Distinct().Count() >= 6, scene);
         }

@@ -27,6 +27,7 @@ public sealed class LocalServicesTests : IDisposable
             Ads = local.Ads,
             Date = new FixedDate(new DateOnly(2027, 1, 9)),
             Log = log,
+            Extensions = [GameScenes.Catalogue],
         }) { ThrowOnError = true };
         engine.Scenes.Load(GameScenes.Start);
         return (engine, local);

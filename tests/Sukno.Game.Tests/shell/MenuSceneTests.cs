@@ -1,3 +1,4 @@
+using Sukno.Game.TableKit;
 using Sukno.Game.Scenes;
 using Sukno.Game.Shell;
 using Sukno.Platform;
@@ -70,14 +71,14 @@ public class MenuSceneTests
     }
 
     [Fact]
-    public void Every_placeholder_table_leads_back_to_the_menu()
+    public void Every_table_of_the_catalogue_leads_back_to_the_menu()
     {
-        foreach (var scene in GameScenes.All.Where(s => s is not (GameScenes.Start or GameScenes.Main or GameScenes.DurakSingle or GameScenes.Info)))
+        foreach (var scene in GameScenes.Catalogue.All.SelectMany(t => t.Scenes))
         {
             using var app = Testing.HeadlessApp.Start(scene);
             app.Advance(0.6);
-            app.Click(PlaceholderTable.BackButton);
-            app.RunUntil(() => app.ActiveScene == GameScenes.Main, 2);
+            Testing.TableHarness.BackToMenu(app);
+            app.RunUntil(() => app.ActiveScene == GameScenes.Main, 3);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Sukno.Game.TableKit;
 using Sukno.Game.Scenes;
 using Sukno.Game.Shell;
 using Sukno.Game.Table;

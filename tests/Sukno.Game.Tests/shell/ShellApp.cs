@@ -1,3 +1,4 @@
+using Sukno.Game.TableKit;
 using Sukno.Game.Scenes;
 using Sukno.Platform;
 using Sukno.Testing;
@@ -15,7 +16,7 @@ internal static class ShellApp
         registry.Add(GameScenes.Main, MenuScene.Build);
         foreach (var name in GameScenes.All)
             if (name != GameScenes.Start && name != GameScenes.Main)
-                registry.Add(name, e => PlaceholderTable.Build(e, name, name, "cloth_green"));
+                registry.Add(name, e => PlaceholderTable.Build(e, name, "cloth_green", ["TV", "TC", "TB", "TK"]));
         extra?.Invoke(registry);
         return registry;
     }

@@ -1,3 +1,4 @@
+using Sukno.Game.TableKit;
 using System.Numerics;
 using Sukno.Game.Shell;
 using Sukno.Platform;
@@ -37,7 +38,7 @@ public sealed partial class AID : HandD
     {
         FindControllers();
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.DurakN);
-        _Perevod = Prefs.GetInt("durakP", 0) == 1;
+        _Perevod = StoredKeys.ReadFlag(Prefs, StoredKeys.DurakP);
         SetSpeedBotEndingGames(false);
     }
 
@@ -52,14 +53,14 @@ public sealed partial class AID : HandD
     /// <summary>The delay range of the stored speed, or the end-game range once the human is out.</summary>
     public void SetSpeedBotEndingGames(bool _ending)
     {
-        var range = _ending ? DurakRating.EndGameSpeed : DurakRating.SpeedRange(Prefs.GetInt("speedbot", 2));
+        var range = _ending ? BotSpeed.DurakEndGame : BotSpeed.Range(StoredKeys.ReadSpeedBot(Prefs));
         if (range is not { } r) return;
         _SpeedBotMin = r.Min;
         _SpeedBotMax = r.Max;
     }
 
     /// <summary>A delay drawn from the speed range.</summary>
-    public float Delay() => Random.Range(_SpeedBotMin, _SpeedBotMax);
+    public float Delay() => BotSpeed.Delay(Random, (_SpeedBotMin, _SpeedBotMax));
 
     public void RedyToDroop(CardInfoD card)
     {
@@ -121,13 +122,11 @@ public sealed partial class AID : HandD
         int c = cards.Count;
         if (c == 0) return;
         float width = _PlayerNumber == 4 && GameObject.Name == "Hand3" ? 6f : 4f;
-        float s = width / c;
         for (int j = 0; j < c; j++)
         {
             var card = cards[j];
-            var pos = new Vector3(-s * (c - 1) / 2 + j * s, Random.Range(-0.3f, 0.3f), -0.05f * j);
-            float angle = Random.Range(-5f, 5f);
-            CardGlide.Move(card.GameObject, pos, angle, new Vector3(2, 2, 1));
+            var (pos, angle) = HandFan.Slot(j, c, width, Random);
+            CardGlide.Move(card.GameObject, pos, angle, CardFactory.Scale);
             card.CloseCard();
         }
     }

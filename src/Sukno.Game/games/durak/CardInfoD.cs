@@ -1,3 +1,4 @@
+using Sukno.Game.TableKit;
 using System.Numerics;
 using Sukno.Game.Table;
 using Sukno.Platform;
@@ -16,7 +17,7 @@ public sealed class CardInfoD : Component, IPointerHandler
     public const float PlayLift = 2.5f;
 
     /// <summary>How much nearer the viewer than the table a dragged card floats.</summary>
-    public const float DragLift = 4f;
+    public const float DragLift = CardDrag.DefaultLift;
 
     public bool _IsOpen;
     public int _Mast;
@@ -34,8 +35,7 @@ public sealed class CardInfoD : Component, IPointerHandler
     /// <summary>Whether the card is of the trump suit (its rating carries the trump bonus).</summary>
     public bool _IsTrump;
 
-    private Quaternion _startRotation;
-    private Vector3 _startScale;
+    private readonly CardDrag _drag = new();
 
     public string ID => GameObject.Name;
 
@@ -74,7 +74,7 @@ public sealed class CardInfoD : Component, IPointerHandler
     public void ReturnToPlace()
     {
         _Pick = false;
-        CardGlide.Move(GameObject, _StartPosition, global::Sukno.Platform.Transform.AngleZ(_startRotation), _startScale);
+        _drag.Return(GameObject);
     }
 
     void IPointerHandler.OnPointerDown()
@@ -82,28 +82,25 @@ public sealed class CardInfoD : Component, IPointerHandler
         FindControllers();
         var player = HumanHand();
         if (!_IsOpen || player == null || !player._IsMyEntry) return;
-        Get<CardGlide>()?.Snap();
-        _StartPosition = Transform.LocalPosition;
-        _startRotation = Transform.LocalRotation;
-        _startScale = Transform.LocalScale;
-        _Deference = Transform.Position - Input.PointerWorld;
+        _drag.Lift(Transform, Input.PointerWorld);
+        _StartPosition = _drag.StartPosition;
+        _Deference = _drag.Offset;
         _Pick = true;
     }
 
     void IPointerHandler.OnPointerDrag()
     {
         if (!_Pick) return;
-        var p = Input.PointerWorld + _Deference;
-        float table = _Round?._Table?.Position.Z ?? 0;
-        Transform.Position = new Vector3(p.X, p.Y, table - DragLift);
+        _drag.Follow(Transform, Input.PointerWorld, _Round?._Table?.Position.Z ?? 0, DragLift);
     }
 
     void IPointerHandler.OnPointerUp()
     {
         if (!_Pick) return;
         _Pick = false;
+        bool played = _drag.Release(Transform, PlayLift);
         var player = HumanHand();
-        if (player != null && Transform.LocalPosition.Y > _StartPosition.Y + PlayLift) player.CheckedDroopCard(this);
+        if (player != null && played) player.CheckedDroopCard(this);
         else ReturnToPlace();
     }
 

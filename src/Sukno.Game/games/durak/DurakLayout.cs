@@ -14,10 +14,10 @@ public static class DurakLayout
     /// with the shift only above 2 : 1, screens between the two lost most of the human's hand
     /// under the bottom edge.
     /// </summary>
-    public const float WideRatio = Sukno.Game.Shell.CameraResolution.WideRatio;
+    public const float WideRatio = TableKit.WideScreen.WideRatio;
 
     /// <summary>r of the layout: 0.5 on a wide screen (the camera's half-height 4.5), else 0.</summary>
-    public static float Shift(float resolution) => resolution > WideRatio ? 0.5f : 0f;
+    public static float Shift(float resolution) => TableKit.WideScreen.Shift(resolution);
 
     /// <summary>Position and turn of computer hand "Hand{seat}" (seat 2 to N).</summary>
     public static (Vector3 Position, float Angle) ComputerHand(int players, int seat, float r) => (players, seat) switch

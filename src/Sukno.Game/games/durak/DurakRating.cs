@@ -66,16 +66,10 @@ public static class DurakRating
     public static int P(int remaining, int players) => remaining < 5 * players ? LateP : EarlyP;
 
     /// <summary>The normal delay range of a stored "speedbot"; null for any other value (the range stays as it was).</summary>
-    public static (float Min, float Max)? SpeedRange(int speedbot) => speedbot switch
-    {
-        1 => (1.5f, 2.5f),
-        2 => (1.0f, 1.7f),
-        3 => (0.5f, 1.2f),
-        _ => null,
-    };
+    public static (float Min, float Max)? SpeedRange(int speedbot) => TableKit.BotSpeed.Range(speedbot);
 
     /// <summary>The delay range once the human has gone out.</summary>
-    public static (float Min, float Max) EndGameSpeed => (0.3f, 0.4f);
+    public static (float Min, float Max) EndGameSpeed => TableKit.BotSpeed.DurakEndGame;
 
     private static int CountNominal(IReadOnlyList<CardValue> hand, int nominal)
     {

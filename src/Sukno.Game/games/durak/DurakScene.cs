@@ -1,3 +1,4 @@
+using Sukno.Game.TableKit;
 using System.Numerics;
 using Sukno.Game.Shell;
 using Sukno.Game.Table;
@@ -15,17 +16,11 @@ public static partial class DurakScene
     public const string Name = "DurakSingle";
 
     public const string ActionButton = "MyButton";
-    public const string StartButton = "StartButton";
-    public const string ResultButton = "ResultButton";
+    public const string StartButton = TableParts.StartButton;
+    public const string ResultButton = TableParts.ResultButton;
 
     /// <summary>Card sprites are drawn at half size; hands and places scale them by 2 to 1.4 × 1.96.</summary>
-    public static readonly Vector2 CardSpriteSize = new(SceneKit.CardWidth / 2, SceneKit.CardHeight / 2);
-
-    /// <summary>
-    /// The kind of the computer players when a scene is built without options. The host sets it
-    /// once at start-up (the option "--durak-ai stupid"); the table plays <see cref="TypeAI.Brain"/>.
-    /// </summary>
-    public static TypeAI DefaultTypeAI { get; set; } = TypeAI.Brain;
+    public static readonly Vector2 CardSpriteSize = CardFactory.SpriteSize;
 
     public static void Build(Engine engine) => Build(engine, new DurakOptions());
 
@@ -36,7 +31,7 @@ public static partial class DurakScene
     public static void Build(Engine engine, DurakOptions options)
     {
         var cam = ShellScene.AddCamera(engine);
-        SceneKit.Cloth(engine, ClothOf(StoredKeys.ReadTable(engine.Prefs)));
+        TableParts.Cloth(engine);
 
         var hands = engine.Create("Hands");
         var humanHand = engine.Create("Hand1", hands.Transform);
@@ -56,26 +51,16 @@ public static partial class DurakScene
             r.Color = new Color(1, 1, 1, 0.9f);
         });
 
-        var salut = engine.Create("Salut");
-        salut.Transform.LocalPosition = new Vector3(0, 0, -8);
-        var salutFx = salut.Add<Salut>(s =>
-        {
-            s._SlutFX = Salut.Firework();
-            s._Colors = [Color.FromHex("#FFD75E"), Color.FromHex("#FF6B6B"), Color.FromHex("#7CD8FF"),
-                Color.FromHex("#B8FF7A"), Color.FromHex("#FFA3F0"), Color.White];
-        });
+        var salutFx = TableParts.Salut(engine);
 
         var canvas = SceneKit.Canvas(engine);
-        var names = engine.Create("Names", canvas.Transform);
-        var ownLabel = engine.Instantiate(NameLabel(), names.Transform);
-        ownLabel.Name = "Name1";
-        ownLabel.Transform.LocalPosition = new Vector3(0, -335, 0);
+        var names = TableParts.Names(engine, canvas.Transform, new Vector2(0, -335));
         var (button, buttonText) = BuildActionButton(canvas.Transform);
 
         var common = ShellScene.AddCommon(engine, canvas.Transform);
-        var (message, messageText) = BuildMessageDock(canvas.Transform);
-        var start = BuildStartButton(canvas.Transform);
-        var (result, resultText, resultButton) = BuildResultDock(canvas.Transform);
+        var (message, messageText) = TableParts.MessageDock(canvas.Transform);
+        var start = TableParts.Start(canvas.Transform);
+        var (result, resultText, resultButton) = TableParts.Result(canvas.Transform);
         InGameDocks.AddTo(engine, canvas.Transform, GameType.Durak);
 
         var gm = engine.Create("GameManager");
@@ -87,7 +72,7 @@ public static partial class DurakScene
             r._Table = table.Transform;
             r._Hands = hands.Transform;
             r._SX = sx;
-            if (options.Decorations) r._CardEffect = CardDust();
+            if (options.Decorations) r._CardEffect = TableParts.CardDust();
         });
         var deal = gm.Add<RazdachaD>(d =>
         {
@@ -110,14 +95,14 @@ public static partial class DurakScene
         {
             g._Hands = hands.Transform;
             g._Table = table.Transform;
-            g._Names = names.Transform;
+            g._Names = names;
             g._NameTemplate = NameLabel();
             g._Message = message;
             g._MessageText = messageText;
             g._ResultDock = result;
             g._ResultText = resultText;
             g._Foreground = common.Foreground;
-            g._TypeAI = options.TypeAI ?? DefaultTypeAI;
+            g._TypeAI = options.TypeAI ?? TypeAI.Brain;
             g._Round = round;
             g._RandomName = picker;
             g._SX = sx;
@@ -141,14 +126,6 @@ public static partial class DurakScene
         resultButton.OnClick.Add(info.ResumeThisGame);
         button.GameObject.Get<Button>()!.OnClick.Add(() => (round.Human)?.GetOrBita());
 
-        if (options.Decorations) AddFilm(engine, cam);
+        if (options.Decorations) TableParts.Film(engine, cam);
     }
-
-    private static string ClothOf(int table) => table switch
-    {
-        2 => "cloth_blue",
-        3 => "cloth_burgundy",
-        4 => "cloth_wood",
-        _ => "cloth_green",
-    };
 }

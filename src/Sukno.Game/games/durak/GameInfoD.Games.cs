@@ -1,5 +1,6 @@
 using Sukno.Game.Shell;
 using Sukno.Game.Table;
+using Sukno.Game.TableKit;
 
 namespace Sukno.Game.Games.Durak;
 
@@ -51,10 +52,7 @@ public sealed partial class GameInfoD
     {
         if (!_GameOver) return;
         _GameOver = false;
-        _Salut?.StopSalut();
-        _SX?.MusicVolumeUp();
-        _Foreground?.FadeOut();
-        if (_ResultDock != null && _ResultDock.GameObject.ActiveSelf) _ResultDock.Down();
+        GameEnd.Resume(Result);
         _Razdacha?.NewRazdacha();
     }
 
@@ -67,32 +65,12 @@ public sealed partial class GameInfoD
         _GameOver = true;
         _Round?.Human?.EndEntry();
         ClearName();
-        Prefs.SetInt("Adds", 1);
-        _SX?.MusicVolumeDown();
-        int score;
-        if (_LoserHand != 0)
-        {
-            _Salut?.StartSalut();
-            _SX?.WinSX();
-            score = 1;
-        }
-        else
-        {
-            _SX?.LoseSX();
-            score = -1;
-        }
-        Find("SceneManager")?.Get<GogglePGS>()?.ReportScore(score);
-        _Foreground ??= Find("Foreground")?.Get<Fade>();
-        _Foreground?.FadeIn();
-        if (_ResultDock != null)
-        {
-            var go = _ResultDock.GameObject;
-            if (go.ActiveSelf) _ResultDock.Go();
-            else go.SetActive(true);
-        }
-        if (_ResultText != null) _ResultText.Value = ResultText(_LoserName, _noWiner);
+        GameEnd.Finish(this, won: _LoserHand != 0, ResultText(_LoserName, _noWiner), Result);
+        _Foreground = Result.Foreground;
         _LastLoserHand = _LoserHand;
     }
+
+    private ResultParts Result => TableParts.ResultParts(_SX, _Salut, _Foreground, _ResultDock, _ResultText);
 
     public static string ResultText(string loserName, bool noWiner) =>
         noWiner ? "НИЧЬЯ ! " + loserName + " Последний !" : loserName + " ПРОИГРАЛ !!!";

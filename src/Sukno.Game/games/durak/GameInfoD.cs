@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sukno.Game.Shell;
 using Sukno.Game.Table;
+using Sukno.Game.TableKit;
 using Sukno.Platform;
 
 namespace Sukno.Game.Games.Durak;
@@ -13,8 +14,8 @@ namespace Sukno.Game.Games.Durak;
 /// </summary>
 public sealed partial class GameInfoD : Component
 {
-    public static readonly Color DefaultNameColor = new(0.62f, 0.62f, 0.62f);
-    public static readonly Color ChooseNameColor = new(1f, 0.86f, 0.2f);
+    public static readonly Color DefaultNameColor = NameLabels.DefaultColor;
+    public static readonly Color ChooseNameColor = NameLabels.ChooseColor;
 
     public int _TrumpMast;
     public int _FirstHand;
@@ -69,73 +70,31 @@ public sealed partial class GameInfoD : Component
         if (_seated || _Names == null) return;
         _seated = true;
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.DurakN);
-        if (_Names.ChildCount > 0 && _Names.GetChild(0).GameObject.Get<Text>() is { } own)
-            own.Value = StoredKeys.ReadName(Prefs);
-        for (int seat = 2; seat <= _PlayerNumber && _NameTemplate != null; seat++)
-        {
-            var label = Instantiate(_NameTemplate, _Names);
-            label.Name = "Name" + seat;
-            var (pos, angle) = DurakLayout.NameLabel(_PlayerNumber, seat);
-            label.Transform.LocalPosition = new Vector3(pos, 0);
-            label.Transform.LocalAngleZ = angle;
-        }
+        NameLabels.Seat(this, _Names, _NameTemplate, _PlayerNumber, seat => DurakLayout.NameLabel(_PlayerNumber, seat));
         ClearName();
         Invoke(GiveNames, 0.05f);
     }
 
     /// <summary>Hands the computer players' labels to the name picker.</summary>
-    public void GiveNames()
-    {
-        if (_RandomName == null || _Names == null) return;
-        _RandomName._PlayerTexts = new List<Text>();
-        for (int i = 1; i < _Names.ChildCount; i++)
-            if (_Names.GetChild(i).GameObject.Get<Text>() is { } t) _RandomName._PlayerTexts.Add(t);
-        _RandomName.AddNames();
-    }
+    public void GiveNames() => NameLabels.GiveNames(_Names, _RandomName);
 
     /// <summary>The turn highlight: only the label of <paramref name="hand"/> pulses, in yellow; at hand 0 it is the human's move.</summary>
     public void ChooseName(int hand)
     {
-        ClearName();
-        var label = Label(hand);
-        if (label != null)
-        {
-            label.GameObject.Get<ScaleEffect2>()?.StartScale();
-            label.Color = _ChooseNameColor;
-        }
+        NameLabels.Choose(_Names, hand, _DeffaultNameColor, _ChooseNameColor);
         if (hand == 0) _Round?.Human?.MyEntry();
     }
 
     /// <summary>No label pulses; all take the default colour.</summary>
-    public void ClearName()
-    {
-        if (_Names == null) return;
-        foreach (var child in _Names.Children)
-        {
-            child.GameObject.Get<ScaleEffect2>()?.StopScale();
-            if (child.GameObject.Get<Text>() is { } t) t.Color = _DeffaultNameColor;
-        }
-    }
+    public void ClearName() => NameLabels.Clear(_Names, _DeffaultNameColor);
 
     /// <summary>Pops the message dock up with <paramref name="_text"/> and lets it shrink away after <paramref name="_time"/> s.</summary>
-    public void Message(string _text, float _time)
-    {
-        if (_MessageText != null) _MessageText.Value = _text;
-        if (_Message == null) return;
-        var go = _Message.GameObject;
-        // A dock still shrinking from the last message would carry the new text away with it.
-        if (go.ActiveSelf) _Message.Go();
-        else go.SetActive(true);
-        Invoke(MessageDown, _time);
-    }
+    public void Message(string _text, float _time) => TableMessages.Show(this, _Message, _MessageText, _text, _time, MessageDown);
 
-    public void MessageDown()
-    {
-        if (_Message != null && _Message.GameObject.ActiveSelf) _Message.Down();
-    }
+    public void MessageDown() => TableMessages.Down(_Message);
 
     /// <summary>The name on label <paramref name="Hand"/>.</summary>
-    public string GetNames(int Hand) => Label(Hand)?.Value ?? "";
+    public string GetNames(int Hand) => NameLabels.Name(_Names, Hand);
 
     /// <summary>The lowest rank index of suit <paramref name="mast"/> in the hand; 10 if it has none.</summary>
     public int MinTrump(int hand, int mast)
@@ -164,7 +123,4 @@ public sealed partial class GameInfoD : Component
         _Round._DeffendHand = _Round.NextNoExitHand(_Round._DeffendHand);
         _Round.ALLBita();
     }
-
-    private Text? Label(int hand) =>
-        _Names != null && hand >= 0 && hand < _Names.ChildCount ? _Names.GetChild(hand).GameObject.Get<Text>() : null;
 }

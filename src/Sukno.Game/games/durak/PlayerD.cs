@@ -1,4 +1,6 @@
+using Sukno.Game.TableKit;
 using System.Numerics;
+using Sukno.Game.Shell;
 using Sukno.Game.Table;
 using Sukno.Platform;
 
@@ -19,6 +21,9 @@ public sealed class PlayerD : HandD
     /// <summary>How near an attack card a beating card must be let go.</summary>
     public const float BeatDistance = 1.5f;
 
+    /// <summary>How wide the human's hand fans out.</summary>
+    public const float FanWidth = 6f;
+
     public int _MyRating;
     public bool _IsMyEntry;
     public Transform? _TempParent;
@@ -35,7 +40,7 @@ public sealed class PlayerD : HandD
     protected override void Start()
     {
         FindControllers();
-        _Perevod = Prefs.GetInt("durakP", 0) == 1;
+        _Perevod = StoredKeys.ReadFlag(Prefs, StoredKeys.DurakP);
     }
 
     private void FindControllers()
@@ -191,14 +196,12 @@ public sealed class PlayerD : HandD
         int c = cards.Count;
         _MyRating = 0;
         if (c == 0) return;
-        float s = 6f / c;
         for (int j = 0; j < c; j++)
         {
             var card = cards[j];
             card.Transform.SetSiblingIndex(j);
-            var pos = new Vector3(-s * (c - 1) / 2 + j * s, Random.Range(-0.3f, 0.3f), -0.05f * j);
-            float angle = Random.Range(-5f, 5f);
-            if (!card._Pick) CardGlide.Move(card.GameObject, pos, angle, new Vector3(2, 2, 1));
+            var (pos, angle) = HandFan.Slot(j, c, FanWidth, Random);
+            if (!card._Pick) CardGlide.Move(card.GameObject, pos, angle, CardFactory.Scale);
             card.OpenCard();
             _MyRating += card._Score;
         }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sukno.Game.Shell;
 using Sukno.Game.Table;
+using Sukno.Game.TableKit;
 using Sukno.Platform;
 
 namespace Sukno.Game.Games.Durak;
@@ -41,17 +42,7 @@ public sealed class RazdachaD : Component
 
     private bool _seated;
 
-    public int StockCount
-    {
-        get
-        {
-            if (_Koloda == null) return 0;
-            int n = 0;
-            foreach (var child in _Koloda.Children)
-                if (child.GameObject.Get<CardInfoD>() != null) n++;
-            return n;
-        }
-    }
+    public int StockCount => Piles.Count<CardInfoD>(_Koloda);
 
     protected override void Awake() => FindControllers();
 
@@ -75,9 +66,7 @@ public sealed class RazdachaD : Component
         if (_seated || _Hands == null) return;
         _seated = true;
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.DurakN);
-        float ratio = Engine.MainCamera?.Get<CameraResolution>()?._Resolution
-                      ?? Engine.Screen.Width / (float)Math.Max(1, Engine.Screen.Height);
-        float r = DurakLayout.Shift(ratio);
+        float r = WideScreen.Shift(Engine);
         for (int seat = 2; seat <= _PlayerNumber; seat++)
         {
             if (_HandAI == null) break;
@@ -127,24 +116,8 @@ public sealed class RazdachaD : Component
         StartRoutine(Razdacha());
     }
 
-    public IEnumerator Razdacha()
-    {
-        _SX?.RazPlay();
-        int n = Math.Max(1, _Hands?.ChildCount ?? 1);
-        for (int i = 0; i < n * DurakRules.HandSize; i++)
-        {
-            var target = _Hands?.GetChild(i % n);
-            if (_CardBackTemplate != null && target != null)
-            {
-                var back = Instantiate(_CardBackTemplate, null, new Vector3(0, 0, -2));
-                var fly = back.Get<CardBack>();
-                if (fly != null) fly._Vector = new Vector3(target.Position.X, target.Position.Y, 0) * 5;
-            }
-            yield return Wait.Seconds(0.1f);
-        }
-        _SX?.RazStop();
-        GetCardToHand();
-    }
+    public IEnumerator Razdacha() =>
+        DealAnimation.Fly(this, _CardBackTemplate, _Hands, Math.Max(1, _Hands?.ChildCount ?? 1) * DurakRules.HandSize, _SX, GetCardToHand);
 
     /// <summary>Creates the hands and the stock from the shuffled list, turns up the trump and starts the game.</summary>
     public void GetCardToHand()
@@ -214,32 +187,24 @@ public sealed class RazdachaD : Component
     }
 
     /// <summary>The top card of the stock: its last child (the trump card, its first, comes last).</summary>
-    public CardInfoD? TopOfStock()
-    {
-        if (_Koloda == null) return null;
-        for (int i = _Koloda.ChildCount - 1; i >= 0; i--)
-            if (_Koloda.GetChild(i).GameObject.Get<CardInfoD>() is { } card) return card;
-        return null;
-    }
+    public CardInfoD? TopOfStock() => Piles.Top<CardInfoD>(_Koloda);
 
     /// <summary>A back that sweeps off the table where a discarded card lay.</summary>
     public void FlyAway(CardInfoD card)
     {
         if (_CardBackTemplate == null) return;
         var at = card.Transform.Position;
-        var back = Instantiate(_CardBackTemplate, null, new Vector3(at.X, at.Y, -2));
-        back.Transform.LocalAngleZ = global::Sukno.Platform.Transform.AngleZ(card.Transform.Rotation);
-        var fly = back.Get<CardBack>();
-        if (fly != null) fly._Vector = new Vector3(22, Random.Range(-3f, 3f), 0);
+        var back = DealAnimation.Launch(this, _CardBackTemplate, new Vector3(at.X, at.Y, -2), Vector3.Zero,
+            global::Sukno.Platform.Transform.AngleZ(card.Transform.Rotation));
+        if (back.Get<CardBack>() is { } fly) fly._Vector = new Vector3(22, Random.Range(-3f, 3f), 0);
     }
 
     /// <summary>Creates card <paramref name="id"/> under <paramref name="parent"/>, face down, with its values for the trump suit.</summary>
     public CardInfoD CreateCard(string id, Transform parent, int trumpMast)
     {
-        var go = Cards.Create(Engine, _CardTemplate!, parent, id);
-        go.Transform.LocalScale = new Vector3(2, 2, 1);
+        var go = CardFactory.Create(Engine, _CardTemplate!, parent, id);
         var card = go.Get<CardInfoD>()!;
-        card._SpriteF = _Atlas?.Get(id) ?? Cards.Face(id);
+        card._SpriteF = CardFactory.Face(id, _Atlas);
         card._SpriteB = _CardBackSprite ?? Cards.Back;
         card.SetValues(id, trumpMast);
         card.CloseCard();
@@ -249,16 +214,11 @@ public sealed class RazdachaD : Component
     private void ClearCards()
     {
         StopAllRoutines();
-        var doomed = new List<GameObject>();
-        if (_Hands != null)
-            foreach (var hand in _Hands.Children)
-                foreach (var c in hand.Children)
-                    if (c.GameObject.Get<CardInfoD>() != null) doomed.Add(c.GameObject);
-        if (_Koloda != null)
-            foreach (var c in _Koloda.Children)
-                if (c.GameObject.Get<CardInfoD>() != null) doomed.Add(c.GameObject);
+        var piles = new List<Transform?>();
+        if (_Hands != null) piles.AddRange(_Hands.Children);
+        piles.Add(_Koloda);
+        Piles.Clear<CardInfoD>(Engine, piles);
         if (_Round != null)
-            foreach (var c in _Round.TableCards()) doomed.Add(c.GameObject);
-        foreach (var go in doomed) Engine.Destroy(go);
+            foreach (var c in _Round.TableCards()) Engine.Destroy(c.GameObject);
     }
 }

@@ -1,3 +1,4 @@
+using Sukno.Game.TableKit;
 using System.Numerics;
 using Sukno.Game.Table;
 using Sukno.Platform;

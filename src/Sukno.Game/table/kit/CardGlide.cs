@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sukno.Platform;
 
-namespace Sukno.Game.Games.Durak;
+namespace Sukno.Game.TableKit;
 
 /// <summary>
 /// Moves its object smoothly to a new local position, turn and scale over a short time

@@ -1,0 +1,37 @@
+using Sukno.Game.Table;
+using Sukno.Platform;
+
+namespace Sukno.Game.TableKit;
+
+/// <summary>
+/// The table's message dock: it pops up with a text and shrinks away after a given time. A
+/// later message replaces the text at once and pops the dock again; the earlier closing still
+/// falls due (it is not cancelled), as at every table. The delayed closing belongs to the
+/// controller that shows the message, so it dies with the scene.
+/// </summary>
+public static class TableMessages
+{
+    /// <summary>Shows <paramref name="text"/> and has <paramref name="owner"/> call <paramref name="messageDown"/> after <paramref name="seconds"/>.</summary>
+    public static void Show(Component owner, ScaleEffect? dock, Text? label, string text, float seconds, Action messageDown)
+    {
+        if (label != null) label.Value = text;
+        if (dock == null) return;
+        // A dock still shrinking from the last message would carry the new text away with it.
+        Pop(dock);
+        owner.Invoke(messageDown, seconds);
+    }
+
+    /// <summary>Lets the dock shrink away if it is up.</summary>
+    public static void Down(ScaleEffect? dock)
+    {
+        if (dock != null && dock.GameObject.ActiveSelf) dock.Down();
+    }
+
+    /// <summary>Shows a dock: pops it up again when it is already up or shrinking.</summary>
+    public static void Pop(ScaleEffect dock)
+    {
+        var go = dock.GameObject;
+        if (go.ActiveSelf) dock.Go();
+        else go.SetActive(true);
+    }
+}
