@@ -15,11 +15,18 @@ namespace Sukno.Testing.Tools;
 public static class Simulate
 {
     public const string Usage = """
-        simulate durak [--games 1000] [--players 3] [--ai brain,stupid] [--seed 1] [--transfer] [--speed 3]
-            Computer-only Durak games; --ai gives the kind per seat from seat 1 (the human's), cycled.
-        simulate durak-soak [--games 5000] [--seed 1]
+        simulate TABLE [--games 1000] [--players 3] [--seed 1] ...
+            Whole games of TABLE with each seat's loss rate (95 % interval) and games per second.
+            durak: computer players in every seat; [--ai brain,stupid] gives the kind per seat from
+            seat 1 (the human's), cycled; [--transfer] [--speed 3]. Other tables: the robot plays
+            the human's seat.
+        simulate TABLE-soak [--games 500] [--seed 1]
             A robot plays the human's seat through drags and button presses; every game is checked.
+        Tables:
         """;
+
+    /// <summary>The usage with the tables the harness knows.</summary>
+    public static string FullUsage => Usage + "    " + string.Join(", ", TableHarness.Adapters.Select(a => a.Table.Id));
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -27,26 +34,26 @@ public static class Simulate
     {
         if (args.Length == 0 || args[0] is "-h" or "--help")
         {
-            output.WriteLine(Usage);
+            output.WriteLine(FullUsage);
             return args.Length == 0 ? 2 : 0;
         }
         try
         {
             var options = ToolOptions.Parse(args[1..]);
-            switch (args[0])
+            bool soak = args[0].EndsWith("-soak", StringComparison.OrdinalIgnoreCase);
+            var adapter = TableHarness.Of(soak ? args[0][..^"-soak".Length] : args[0]);
+            if (adapter is DurakAdapter) return soak ? RunSoak(options, output) : RunDurak(options, output);
+            if (adapter.Shapes.Count == 0)
             {
-                case "durak": return RunDurak(options, output);
-                case "durak-soak": return RunSoak(options, output);
-                default:
-                    errors.WriteLine($"simulate: unknown verb \"{args[0]}\".");
-                    errors.WriteLine(Usage);
-                    return 2;
+                errors.WriteLine($"simulate: the table \"{adapter.Table.Id}\" cannot be played yet.");
+                return 2;
             }
+            return soak ? RunTableSoak(adapter, options, output) : RunTable(adapter, options, output);
         }
         catch (ArgumentException e)
         {
             errors.WriteLine("simulate: " + e.Message);
-            errors.WriteLine(Usage);
+            errors.WriteLine(FullUsage);
             return 2;
         }
     }
@@ -66,21 +73,78 @@ public static class Simulate
         double seconds = cpu.Seconds;
 
         output.WriteLine($"durak: {games} games, {players} players, transfer {(transfer ? "on" : "off")}, seed {seed}");
-        for (int s = 0; s < players; s++)
-        {
-            int losses = result.Losses[s];
-            var (low, high) = LossStats.Wilson(losses, games);
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "seat {0} ({1}{2}): loss rate {3:F1} % (95 % CI {4:F1} – {5:F1} %), {6} losses",
-                s + 1, kinds[s].ToString().ToLowerInvariant(), s == 0 ? ", human's seat" : "",
-                100.0 * losses / games, 100 * low, 100 * high, losses));
-        }
+        PrintLosses(output, games, result.Losses, s => kinds[s].ToString().ToLowerInvariant() + (s == 0 ? ", human's seat" : ""));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "draws: {0}; ended with cards left in the stock: {1}; virtual time per game {2:F1} s",
             result.Draws, result.EndedWithStock, result.VirtualSeconds / games));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "games per second: {0:F1} ({1:F1} s of CPU time)",
             games / Math.Max(seconds, 1e-6), seconds));
         return 0;
+    }
+
+    /// <summary>Each seat's loss rate with its 95 % interval, one line a seat.</summary>
+    public static void PrintLosses(TextWriter output, int games, IReadOnlyList<int> losses, Func<int, string> seat)
+    {
+        for (int s = 0; s < losses.Count; s++)
+        {
+            var (low, high) = LossStats.Wilson(losses[s], games);
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "seat {0} ({1}): loss rate {2:F1} % (95 % CI {3:F1} – {4:F1} %), {5} losses",
+                s + 1, seat(s), 100.0 * losses[s] / Math.Max(1, games), 100 * low, 100 * high, losses[s]));
+        }
+    }
+
+    private static IReadOnlyList<TableShape> ShapesFor(ITableAdapter adapter, ToolOptions o)
+    {
+        int players = o.Int("players", 0);
+        if (players == 0 || adapter.Table.PlayersKey == null) return adapter.Shapes;
+        var shapes = adapter.Shapes.Where(s => s.Prefs.TryGetValue(adapter.Table.PlayersKey, out var v) && Equals(v, players)).ToList();
+        return shapes.Count > 0 ? shapes : throw new ArgumentException($"{adapter.Table.Id} has no shape with {players} players.");
+    }
+
+    private static int RunTable(ITableAdapter adapter, ToolOptions o, TextWriter output)
+    {
+        int games = o.Int("games", 1000), seed = o.Int("seed", 1);
+        var shaped = new ShapedAdapter(adapter, ShapesFor(adapter, o));
+        var cpu = CpuClock.Start();
+        var report = TableHarness.Soak(shaped, games, seed, gamesPerTable: 50);
+        double seconds = cpu.Seconds;
+        output.WriteLine($"{adapter.Table.Id}: {report.Games} games ({string.Join("; ", shaped.Shapes.Select(s => s.Name))}), seed {seed}");
+        int seats = report.LossesBySeat.Select((n, i) => n > 0 ? i + 1 : 0).DefaultIfEmpty(0).Max();
+        PrintLosses(output, report.Games, report.LossesBySeat.Take(Math.Max(seats, 1)).ToArray(), s => s == 0 ? "human's seat, robot" : "computer");
+        output.WriteLine($"failures: {report.Failures.Count}");
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "games per second: {0:F1} ({1:F1} s of CPU time)",
+            report.Games / Math.Max(seconds, 1e-6), seconds));
+        return report.Failures.Count == 0 ? 0 : 1;
+    }
+
+    private static int RunTableSoak(ITableAdapter adapter, ToolOptions o, TextWriter output)
+    {
+        int games = o.Int("games", 500), seed = o.Int("seed", 1);
+        var cpu = CpuClock.Start();
+        var report = TableHarness.Soak(adapter, games, seed, log: line => output.WriteLine(line));
+        double seconds = cpu.Seconds;
+        output.WriteLine(report.Summary);
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "games per second: {0:F1} ({1:F1} s of CPU time)",
+            report.Games / Math.Max(seconds, 1e-6), seconds));
+        return report.Failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>An adapter limited to some of its shapes.</summary>
+    private sealed class ShapedAdapter(ITableAdapter inner, IReadOnlyList<TableShape> shapes) : ITableAdapter
+    {
+        public Sukno.Game.Shell.TableEntry Table => inner.Table;
+        public IReadOnlyList<TableShape> Shapes => shapes;
+        public int Seats(TableRun run) => inner.Seats(run);
+        public bool CanDeal(TableRun run) => inner.CanDeal(run);
+        public void Deal(TableRun run) => inner.Deal(run);
+        public bool GameOver(TableRun run) => inner.GameOver(run);
+        public IReadOnlyList<int> Losers(TableRun run) => inner.Losers(run);
+        public int ExpectedScoreChange(TableRun run) => inner.ExpectedScoreChange(run);
+        public bool IsQuiet(TableRun run) => inner.IsQuiet(run);
+        public string? CheckCards(TableRun run) => inner.CheckCards(run);
+        public void Act(TableRun run, SeededRandom random) => inner.Act(run, random);
+        public string Describe(TableRun run) => inner.Describe(run);
     }
 
     private static int RunSoak(ToolOptions o, TextWriter output)
