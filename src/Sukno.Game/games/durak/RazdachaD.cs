@@ -162,12 +162,13 @@ public sealed class RazdachaD : Component
     {
         var round = _Round!;
         int n = round.HandCount;
-        for (int k = 0; k < n; k++)
+        var hands = Enumerable.Range(0, n).Select(round.Hand).ToList();
+        var plan = DurakRules.RefillPlan(hand, [.. hands.Select(h => h?.CardCount ?? 0)],
+            [.. hands.Select(h => h == null || h._ImExit)], StockCount);
+        foreach (var (seat, need) in plan)
         {
-            int seat = (hand + k) % n;
-            var h = round.Hand(seat);
+            var h = hands[seat];
             if (h == null || h._ImExit) continue;
-            int need = Math.Min(Math.Max(0, DurakRules.HandSize - h.CardCount), StockCount);
             if (need == 0 && h.CardCount == 0)
             {
                 _Info?.ExitPLayer(seat);
