@@ -1,20 +1,4 @@
-using Sukno.Game.Shell;
-using Sukno.Platform;
-
 namespace Sukno.Testing;
 
-/// <summary>The Twenty-One table for the harness (not playable yet: no shapes).</summary>
-public sealed class TwentyOneAdapter : ITableAdapter
-{
-    public TableEntry Table => Sukno.Game.Games.TwentyOne.Table21.Entry;
-    public IReadOnlyList<TableShape> Shapes { get; } = [];
-    public int Seats(TableRun run) => 0;
-    public bool CanDeal(TableRun run) => false;
-    public void Deal(TableRun run) { }
-    public bool GameOver(TableRun run) => false;
-    public IReadOnlyList<int> Losers(TableRun run) => [];
-    public int ExpectedScoreChange(TableRun run) => 0;
-    public bool IsQuiet(TableRun run) => true;
-    public string? CheckCards(TableRun run) => null;
-    public void Act(TableRun run, SeededRandom random) { }
-}
+/// <summary>The harness adapter of this table; replace the placeholder once the table plays.</summary>
+public sealed class TwentyOneAdapter() : PlaceholderAdapter(Sukno.Game.Games.TwentyOne.Table21.Entry);
