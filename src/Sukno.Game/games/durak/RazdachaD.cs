@@ -41,6 +41,7 @@ public sealed class RazdachaD : Component
     public bool _Dealing;
 
     private bool _seated;
+    private float _shift;
 
     public int StockCount => Piles.Count<CardInfoD>(_Koloda);
 
@@ -72,9 +73,6 @@ public sealed class RazdachaD : Component
             if (_HandAI == null) break;
             var go = Instantiate(_HandAI, _Hands);
             go.Name = "Hand" + seat;
-            var (pos, angle) = DurakLayout.ComputerHand(_PlayerNumber, seat, r);
-            go.Transform.LocalPosition = pos;
-            go.Transform.LocalAngleZ = angle;
             var ai = go.Get<AID>();
             if (ai != null)
             {
@@ -82,6 +80,26 @@ public sealed class RazdachaD : Component
                 ai._PlayerNumber = _PlayerNumber;
                 if (seat - 1 < _SeatKinds.Length) ai._KindOverride = _SeatKinds[seat - 1];
             }
+        }
+        Place(r);
+    }
+
+    /// <summary>The window changed shape across the wide-screen threshold: the hands and the stock move with it.</summary>
+    protected override void Update()
+    {
+        if (_seated && WideScreen.Shift(Engine) != _shift) Place(WideScreen.Shift(Engine));
+    }
+
+    /// <summary>Puts the hands, the stock and the trump icon where the layout wants them for shift <paramref name="r"/>.</summary>
+    private void Place(float r)
+    {
+        _shift = r;
+        if (_Hands == null) return;
+        for (int seat = 2; seat <= _Hands.ChildCount; seat++)
+        {
+            var (pos, angle) = DurakLayout.ComputerHand(_PlayerNumber, seat, r);
+            _Hands.GetChild(seat - 1).LocalPosition = pos;
+            _Hands.GetChild(seat - 1).LocalAngleZ = angle;
         }
         if (_Hands.ChildCount > 0) _Hands.GetChild(0).LocalPosition = DurakLayout.HumanHand(r);
         if (_Koloda != null) _Koloda.LocalPosition = DurakLayout.Stock(r);
