@@ -36,6 +36,16 @@ public class HostOptionsTests
     }
 
     [Fact]
+    public void the_showcase_scenes_are_asked_for_by_their_own_option()
+    {
+        var o = HostOptions.Parse(["--showcase", "--scene", "ShowcaseCloths"], out var error);
+
+        Assert.Null(error);
+        Assert.True(o.Showcase);
+        Assert.False(new HostOptions().Showcase);
+    }
+
+    [Fact]
     public void nothing_given_means_the_menu_in_a_remembered_window()
     {
         var o = HostOptions.Parse([], out var error);
@@ -72,6 +82,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--windowed", "100x100" }, "--windowed")]
     [InlineData(new[] { "--windowed", "1280x720", "--fullscreen" }, "exclude each other")]
     [InlineData(new[] { "--fullscreen=yes" }, "takes no value")]
+    [InlineData(new[] { "--showcase=yes" }, "takes no value")]
     public void a_wrong_command_line_names_what_is_wrong(string[] args, string expected)
     {
         HostOptions.Parse(args, out var error);

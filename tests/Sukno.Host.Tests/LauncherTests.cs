@@ -49,6 +49,15 @@ public class LauncherTests
         Assert.Contains("NoSuchScene", err);
         Assert.Contains("Main", err);
     }
+
+    [Fact]
+    public void the_showcase_scenes_are_not_the_games_own()
+    {
+        var (code, _, err) = Run("--scene", "Showcase");
+
+        Assert.Equal(2, code);
+        Assert.DoesNotContain("ShowcaseDeck", err);
+    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -37,7 +37,6 @@ public static class GameScenes
         registry.Add(Kosynka, e => PlaceholderTable.Build(e, Kosynka, "Косынка", "cloth_green"));
         registry.Add(TwentyOne, e => PlaceholderTable.Build(e, TwentyOne, "21", "cloth_burgundy"));
         registry.Add(Info, InfoScene.Build);
-        ShowcaseScene.Register(registry);
         return registry;
     }
 }

@@ -17,6 +17,9 @@ public sealed record HostOptions
     public bool Fullscreen { get; init; }
     public bool LogStartup { get; init; }
     public bool FourColour { get; init; }
+
+    /// <summary>Also registers the still showcase scenes that the window test photographs.</summary>
+    public bool Showcase { get; init; }
     public Sukno.Game.Games.Durak.TypeAI? DurakAI { get; init; }
     public bool Help { get; init; }
 
@@ -36,6 +39,8 @@ public sealed record HostOptions
           --fullscreen          open full screen
           --four-colour         four-colour deck: diamonds blue, clubs green
           --durak-ai KIND       computer players at the Durak table: brain (default) or stupid
+          --showcase            add the still showcase scenes (Showcase, ShowcaseDeck,
+                                ShowcaseCloths) that the window test photographs
           --log-startup         print the time from process start to the first drawn frame
           --help                show this text
         """;
@@ -105,6 +110,10 @@ public sealed record HostOptions
                 case "--log-startup":
                     if (inline != null) return Fail(out error, "--log-startup takes no value");
                     o = o with { LogStartup = true };
+                    break;
+                case "--showcase":
+                    if (inline != null) return Fail(out error, "--showcase takes no value");
+                    o = o with { Showcase = true };
                     break;
                 case "--four-colour" or "--four-color":
                     if (inline != null) return Fail(out error, "--four-colour takes no value");
