@@ -51,7 +51,7 @@ public sealed class GogglePGS : Component
         if (_answered || IsDestroyed) return;
         _answered = true;
         if (_TextSucces != null) _TextSucces.Value = success ? SignedIn : NotSignedIn;
-        Prefs.SetInt("login", success ? 1 : 0);
+        Prefs.SetInt(StoredKeys.Login, success ? 1 : 0);
         Invoke(StartMenu, 1f);
     }
 
@@ -62,7 +62,7 @@ public sealed class GogglePGS : Component
         var (key, board) = TotalOf(_ActiveScene);
         // A scene without a board of its own keeps no total and submits nothing.
         if (key == null || string.IsNullOrEmpty(board)) return;
-        int total = Prefs.GetInt(key, 0) + _score;
+        int total = StoredKeys.ReadScore(Prefs, key) + _score;
         Prefs.SetInt(key, total);
         try { Service.ReportScore(total, board); }
         catch (Exception e) { Engine.Log.Info($"Leaderboard: submitting to {board} failed: {e.Message}"); }
@@ -71,18 +71,18 @@ public sealed class GogglePGS : Component
     /// <summary>The stored total and the board of a scene, or nulls for a scene that keeps no score.</summary>
     public (string? Key, string? Board) TotalOf(string scene) => scene switch
     {
-        GameScenes.KozelSingle => ("scoreKoz", _Kozel),
-        GameScenes.DurakSingle => ("scoreD", _Durak),
-        GameScenes.BuraSingle => ("scoreB", _Bura),
-        GameScenes.Single101 => ("score101", _101),
-        GameScenes.TreeSingle => ("scoreT", _Three),
-        GameScenes.Kosynka => ("scoreKos", _Kosynka),
+        GameScenes.KozelSingle => (StoredKeys.ScoreKoz, _Kozel),
+        GameScenes.DurakSingle => (StoredKeys.ScoreD, _Durak),
+        GameScenes.BuraSingle => (StoredKeys.ScoreB, _Bura),
+        GameScenes.Single101 => (StoredKeys.Score101, _101),
+        GameScenes.TreeSingle => (StoredKeys.ScoreT, _Three),
+        GameScenes.Kosynka => (StoredKeys.ScoreKos, _Kosynka),
         _ => (null, null),
     };
 
     public void ShowLiders()
     {
-        if (Prefs.GetInt("login", 0) == 1)
+        if (StoredKeys.ReadFlag(Prefs, StoredKeys.Login))
         {
             try { Service.ShowLeaderboards(); }
             catch (Exception e) { Engine.Log.Info($"Leaderboard screen failed: {e.Message}"); }

@@ -1,3 +1,4 @@
+using Sukno.Game.Shell;
 using Sukno.Platform;
 
 namespace Sukno.Testing;
@@ -10,7 +11,7 @@ public sealed class RecordingLeaderboard : ILeaderboardService
     public List<Submission> Submitted { get; } = new();
     public bool SignInSucceeds { get; set; } = true;
     public bool IsAuthenticated { get; private set; }
-    public string? UserName => IsAuthenticated ? "Игрок" : null;
+    public string? UserName => IsAuthenticated ? StoredKeys.DefaultName : null;
     public int Activations { get; private set; }
     public int ScreensShown { get; private set; }
     public int SignOuts { get; private set; }
