@@ -5,7 +5,7 @@ namespace Sukno.Host.Tests;
 public class HostOptionsTests
 {
     [Fact]
-    public void reads_every_option_with_its_value()
+    public void Reads_every_option_with_its_value()
     {
         var o = HostOptions.Parse(
             ["--scene", "Showcase", "--data-dir", "/tmp/d", "--seed", "42", "--screenshot", "a.png", "--after", "2.5",
@@ -25,7 +25,7 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void takes_values_after_an_equals_sign_too()
+    public void Takes_values_after_an_equals_sign_too()
     {
         var o = HostOptions.Parse(["--scene=ShowcaseDeck", "--seed=7", "--screenshot=b.png", "--after=0"], out var error);
 
@@ -36,7 +36,7 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void the_showcase_scenes_are_asked_for_by_their_own_option()
+    public void The_showcase_scenes_are_asked_for_by_their_own_option()
     {
         var o = HostOptions.Parse(["--showcase", "--scene", "ShowcaseCloths"], out var error);
 
@@ -46,7 +46,7 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void nothing_given_means_the_menu_in_a_remembered_window()
+    public void Nothing_given_means_the_menu_in_a_remembered_window()
     {
         var o = HostOptions.Parse([], out var error);
 
@@ -60,7 +60,7 @@ public class HostOptionsTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void help_is_an_option_not_an_error(string arg)
+    public void Help_is_an_option_not_an_error(string arg)
     {
         var o = HostOptions.Parse([arg], out var error);
 
@@ -96,7 +96,7 @@ public class HostOptionsTests
     [InlineData("1920X1080", 1920, 1080)]
     [InlineData("800×600", 800, 600)]
     [InlineData("320*200", 320, 200)]
-    public void sizes_read_in_the_usual_spellings(string text, int w, int h) =>
+    public void Sizes_read_in_the_usual_spellings(string text, int w, int h) =>
         Assert.Equal((w, h), HostOptions.ParseSize(text));
 
     [Theory]
@@ -106,12 +106,12 @@ public class HostOptionsTests
     [InlineData("319x200")]
     [InlineData("1280x-720")]
     [InlineData("20000x1000")]
-    public void malformed_or_tiny_sizes_are_refused(string text) => Assert.Null(HostOptions.ParseSize(text));
+    public void Malformed_or_tiny_sizes_are_refused(string text) => Assert.Null(HostOptions.ParseSize(text));
 
     [Theory]
     [InlineData("stupid", Sukno.Game.Games.Durak.TypeAI.Stupid)]
     [InlineData("Brain", Sukno.Game.Games.Durak.TypeAI.Brain)]
-    public void picks_the_durak_computer_players(string kind, Sukno.Game.Games.Durak.TypeAI expected)
+    public void Picks_the_durak_computer_players(string kind, Sukno.Game.Games.Durak.TypeAI expected)
     {
         var o = HostOptions.Parse(["--durak-ai", kind], out var error);
         Assert.Null(error);
@@ -121,14 +121,14 @@ public class HostOptionsTests
     [Theory]
     [InlineData("clever")]
     [InlineData(null)]
-    public void refuses_an_unknown_durak_computer_player(string? kind)
+    public void Refuses_an_unknown_durak_computer_player(string? kind)
     {
         HostOptions.Parse(kind == null ? ["--durak-ai"] : ["--durak-ai", kind], out var error);
         Assert.NotNull(error);
     }
 
     [Fact]
-    public void the_help_lists_every_option()
+    public void The_help_lists_every_option()
     {
         foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--screenshot", "--after", "--windowed", "--fullscreen", "--log-startup", "--four-colour", "--durak-ai", "--help" })
             Assert.Contains(option, HostOptions.HelpText);

@@ -9,7 +9,7 @@ namespace Sukno.Host.Tests.Window;
 public class HostServicesTests(WindowFixture window, ITestOutputHelper output)
 {
     [Fact]
-    public void the_window_runs_on_the_local_leaderboard_and_the_house_advertisement()
+    public void The_window_runs_on_the_local_leaderboard_and_the_house_advertisement()
     {
         if (!window.Available(output)) return;
 
