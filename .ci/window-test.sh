@@ -3,7 +3,7 @@
 #
 #   .ci/window-test.sh            (run it under xvfb-run, as .ci/run does)
 #
-# Starts the game in the "Showcase" scene with --screenshot, then checks that the PNG exists,
+# Starts the game with --showcase in the "Showcase" scene with --screenshot, then checks that the PNG exists,
 # has the window's size and is not one colour. Without a display it skips (exit 0), unless
 # SUKNO_REQUIRE_DISPLAY=1, when a missing display is a failure. Any other problem exits 1.
 set -uo pipefail
@@ -39,8 +39,8 @@ work=$(mktemp -d /tmp/sukno-window-test.XXXXXX)
 trap 'rm -rf "$work"' EXIT
 shot="$work/shot.png"
 
-echo "window-test: $exe --scene $scene --windowed ${width}x${height} --screenshot $shot --after $after"
-timeout 120 "$exe" --scene "$scene" --windowed "${width}x${height}" --screenshot "$shot" --after "$after" \
+echo "window-test: $exe --showcase --scene $scene --windowed ${width}x${height} --screenshot $shot --after $after"
+timeout 120 "$exe" --showcase --scene "$scene" --windowed "${width}x${height}" --screenshot "$shot" --after "$after" \
   --data-dir "$work/data" --seed 1 > "$work/game.log" 2>&1
 status=$?
 if [ "$status" -ne 0 ]; then

@@ -23,6 +23,8 @@ public sealed class HeadlessApp : IDisposable
         Log = log;
     }
 
+    private bool _disposed;
+
     public Engine Engine { get; }
     public Prefs Prefs => Engine.Prefs;
     public RecordingLeaderboard Leaderboard => (RecordingLeaderboard)Engine.Services.Leaderboard;
@@ -73,7 +75,7 @@ public sealed class HeadlessApp : IDisposable
     }
 
     /// <summary>Runs one frame of 1/60 s.</summary>
-    public void Frame() => Engine.Tick(FrameTime);
+    public void Frame() => Live.Tick(FrameTime);
 
     /// <summary>Runs whole frames covering <paramref name="seconds"/> of virtual time.</summary>
     public void Advance(double seconds)
@@ -102,12 +104,12 @@ public sealed class HeadlessApp : IDisposable
     /// <summary>Component T on the active object of that name, or null.</summary>
     public T? Get<T>(string objectName) where T : class => Engine.Find(objectName)?.Get<T>();
 
-    public void Press(Vector3 world) => Engine.Input.PressWorld(world);
+    public void Press(Vector3 world) => Live.Input.PressWorld(world);
     public void Press(Vector2 world) => Press(new Vector3(world, 0));
-    public void DragTo(Vector3 world) => Engine.Input.DragWorld(world);
+    public void DragTo(Vector3 world) => Live.Input.DragWorld(world);
     public void DragTo(Vector2 world) => DragTo(new Vector3(world, 0));
-    public void Release() => Engine.Input.PointerUp(Engine.Input.PointerScreen);
-    public void Release(Vector3 world) => Engine.Input.ReleaseWorld(world);
+    public void Release() => Live.Input.PointerUp(Engine.Input.PointerScreen);
+    public void Release(Vector3 world) => Live.Input.ReleaseWorld(world);
 
     /// <summary>Press, drag in a few steps and release, as a player's hand would.</summary>
     public void Drag(Vector3 from, Vector3 to, int steps = 4)
@@ -122,22 +124,85 @@ public sealed class HeadlessApp : IDisposable
         Release(to);
     }
 
-    /// <summary>Clicks the UI button on the named object; fails if it is missing, inactive or not interactable.</summary>
+    /// <summary>
+    /// Clicks the UI button on the named object as a player would: a press and a release at the
+    /// button's centre through the pointer and the UI hit test. Fails when the button is missing,
+    /// inactive or not interactable, when its centre is off the screen, and when something else
+    /// (a dock, the dim) takes the press there, naming what does.
+    /// </summary>
     public void Click(string name)
     {
-        var go = Engine.Find(name) ?? throw new InvalidOperationException($"No active object \"{name}\" in scene \"{ActiveScene}\".");
+        var button = ClickableButton(name);
+        var centre = button.Rect.Center;
+        var half = Engine.Screen.CanvasSize / 2;
+        if (MathF.Abs(centre.X) > half.X || MathF.Abs(centre.Y) > half.Y)
+            throw new InvalidOperationException($"The button \"{name}\" is off the screen (its centre is at {centre} on the canvas) in scene \"{ActiveScene}\".");
+        var hit = Ui.Raycast(Engine, centre);
+        if (hit == null || hit.GameObject.GetInParent<IUiPointerHandler>() != button)
+        {
+            string what = hit == null ? "nothing takes presses there" : $"it is covered by \"{PathOf(hit.GameObject)}\"";
+            throw new InvalidOperationException($"The button \"{name}\" cannot be clicked at its centre in scene \"{ActiveScene}\": {what}.");
+        }
+        var screen = Engine.Input.CanvasToScreen(centre);
+        Engine.Input.PointerDown(screen);
+        Engine.Input.PointerUp(screen);
+    }
+
+    /// <summary>
+    /// Runs the named button's click without the pointer, whatever covers it; for a test about
+    /// the button's own action rather than about reaching it. Fails as <see cref="Click"/> does
+    /// when the button is missing, inactive or not interactable.
+    /// </summary>
+    public void InvokeButtonDirectly(string name)
+    {
+        ClickableButton(name).Click();
+    }
+
+    private Button ClickableButton(string name)
+    {
+        var go = Live.Find(name) ?? throw new InvalidOperationException($"No active object \"{name}\" in scene \"{ActiveScene}\".");
         var button = go.Get<Button>() ?? throw new InvalidOperationException($"\"{name}\" has no button.");
         if (!button.IsActiveAndEnabled) throw new InvalidOperationException($"The button \"{name}\" is inactive.");
         if (!button.Interactable) throw new InvalidOperationException($"The button \"{name}\" is not interactable.");
-        button.Click();
+        return button;
     }
 
-    public void Key(Key key) => Engine.Input.KeyDown(key);
+    private static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    public void Key(Key key) => Live.Input.KeyDown(key);
 
     public void Type(string text)
     {
-        foreach (var c in text) Engine.Input.TextInput(c);
+        foreach (var c in text) Live.Input.TextInput(c);
     }
 
-    public void Dispose() { }
+    /// <summary>
+    /// Unloads everything: every object, persistent ones too, is destroyed (OnDisable, then
+    /// OnDestroy), so routines and delayed calls end and sounds stop. The app answers no more
+    /// calls that run the game afterwards. A second call does nothing.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var root in Engine.Roots.ToArray()) Engine.Destroy(root.GameObject);
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
+    /// <summary>The engine, for a call that runs the game; fails once the app is disposed.</summary>
+    private Engine Live
+    {
+        get
+        {
+            ThrowIfDisposed();
+            return Engine;
+        }
+    }
 }

@@ -12,7 +12,7 @@ public class AudioBackendTests
     }
 
     [Fact]
-    public void without_a_sound_device_everything_plays_silently_and_nothing_throws()
+    public void Without_a_sound_device_everything_plays_silently_and_nothing_throws()
     {
         var log = new ListLog();
         int renders = 0;
@@ -38,7 +38,7 @@ public class AudioBackendTests
     }
 
     [Fact]
-    public void a_play_before_the_device_is_open_waits_for_it_instead_of_being_lost()
+    public void A_play_before_the_device_is_open_waits_for_it_instead_of_being_lost()
     {
         using var audio = new MonoGameAudio(new ListLog(), render: _ => new byte[100], warm: [], openDevice: () => false);
         var voice = audio.CreateVoice(Source(out _));

@@ -17,7 +17,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void the_first_ten_frames_are_drawn_even_when_nothing_changes()
+    public void The_first_ten_frames_are_drawn_even_when_nothing_changes()
     {
         var pacer = new FramePacer();
         for (int i = 0; i < FramePacer.WarmFrames; i++)
@@ -31,7 +31,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void a_still_screen_stops_drawing_and_sleeps_at_most_a_quarter_second()
+    public void A_still_screen_stops_drawing_and_sleeps_at_most_a_quarter_second()
     {
         var d = Settled().Decide(new FrameState(5, false, null));
 
@@ -41,7 +41,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void a_visible_change_is_drawn_at_once()
+    public void A_visible_change_is_drawn_at_once()
     {
         var pacer = Settled();
 
@@ -51,7 +51,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void the_sleep_ends_when_the_next_timed_call_is_due()
+    public void The_sleep_ends_when_the_next_timed_call_is_due()
     {
         var d = Settled().Decide(new FrameState(5, false, 0.1));
 
@@ -59,7 +59,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void the_sleep_ends_for_the_host_own_deadline_too()
+    public void The_sleep_ends_for_the_host_own_deadline_too()
     {
         var d = Settled().Decide(new FrameState(5, false, 0.2, HostSecondsUntilDue: 0.05));
 
@@ -69,7 +69,7 @@ public class FramePacerTests
     [Theory]
     [InlineData(0.0)]
     [InlineData(0.01)]
-    public void a_call_due_within_a_frame_is_not_worth_sleeping_for(double due)
+    public void A_call_due_within_a_frame_is_not_worth_sleeping_for(double due)
     {
         var d = Settled().Decide(new FrameState(5, false, due));
 
@@ -78,7 +78,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void while_something_animates_the_loop_keeps_its_pace_without_drawing_unchanged_frames()
+    public void While_something_animates_the_loop_keeps_its_pace_without_drawing_unchanged_frames()
     {
         var d = Settled().Decide(new FrameState(5, true, 3.0));
 
@@ -87,7 +87,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void a_change_of_the_host_own_picture_is_drawn()
+    public void A_change_of_the_host_own_picture_is_drawn()
     {
         var d = Settled().Decide(new FrameState(5, false, null, HostChanged: true));
 
@@ -95,7 +95,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void a_resize_draws_ten_frames_again()
+    public void A_resize_draws_ten_frames_again()
     {
         var pacer = Settled();
         pacer.ForceFrames();

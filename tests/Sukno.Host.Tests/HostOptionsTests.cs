@@ -5,7 +5,7 @@ namespace Sukno.Host.Tests;
 public class HostOptionsTests
 {
     [Fact]
-    public void reads_every_option_with_its_value()
+    public void Reads_every_option_with_its_value()
     {
         var o = HostOptions.Parse(
             ["--scene", "Showcase", "--data-dir", "/tmp/d", "--seed", "42", "--screenshot", "a.png", "--after", "2.5",
@@ -25,7 +25,7 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void takes_values_after_an_equals_sign_too()
+    public void Takes_values_after_an_equals_sign_too()
     {
         var o = HostOptions.Parse(["--scene=ShowcaseDeck", "--seed=7", "--screenshot=b.png", "--after=0"], out var error);
 
@@ -36,7 +36,17 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void nothing_given_means_the_menu_in_a_remembered_window()
+    public void The_showcase_scenes_are_asked_for_by_their_own_option()
+    {
+        var o = HostOptions.Parse(["--showcase", "--scene", "ShowcaseCloths"], out var error);
+
+        Assert.Null(error);
+        Assert.True(o.Showcase);
+        Assert.False(new HostOptions().Showcase);
+    }
+
+    [Fact]
+    public void Nothing_given_means_the_menu_in_a_remembered_window()
     {
         var o = HostOptions.Parse([], out var error);
 
@@ -50,7 +60,7 @@ public class HostOptionsTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void help_is_an_option_not_an_error(string arg)
+    public void Help_is_an_option_not_an_error(string arg)
     {
         var o = HostOptions.Parse([arg], out var error);
 
@@ -72,6 +82,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--windowed", "100x100" }, "--windowed")]
     [InlineData(new[] { "--windowed", "1280x720", "--fullscreen" }, "exclude each other")]
     [InlineData(new[] { "--fullscreen=yes" }, "takes no value")]
+    [InlineData(new[] { "--showcase=yes" }, "takes no value")]
     public void a_wrong_command_line_names_what_is_wrong(string[] args, string expected)
     {
         HostOptions.Parse(args, out var error);
@@ -85,7 +96,7 @@ public class HostOptionsTests
     [InlineData("1920X1080", 1920, 1080)]
     [InlineData("800×600", 800, 600)]
     [InlineData("320*200", 320, 200)]
-    public void sizes_read_in_the_usual_spellings(string text, int w, int h) =>
+    public void Sizes_read_in_the_usual_spellings(string text, int w, int h) =>
         Assert.Equal((w, h), HostOptions.ParseSize(text));
 
     [Theory]
@@ -95,12 +106,12 @@ public class HostOptionsTests
     [InlineData("319x200")]
     [InlineData("1280x-720")]
     [InlineData("20000x1000")]
-    public void malformed_or_tiny_sizes_are_refused(string text) => Assert.Null(HostOptions.ParseSize(text));
+    public void Malformed_or_tiny_sizes_are_refused(string text) => Assert.Null(HostOptions.ParseSize(text));
 
     [Theory]
     [InlineData("stupid", "stupid")]
     [InlineData("Brain", "brain")]
-    public void picks_the_computer_players_by_a_kind_a_table_knows(string kind, string expected)
+    public void Picks_the_computer_players_by_a_kind_a_table_knows(string kind, string expected)
     {
         var o = HostOptions.Parse(["--ai", kind], out var error);
         Assert.Null(error);
@@ -110,7 +121,7 @@ public class HostOptionsTests
     [Theory]
     [InlineData("clever")]
     [InlineData(null)]
-    public void refuses_an_unknown_computer_player_and_lists_the_known_kinds(string? kind)
+    public void Refuses_an_unknown_computer_player_and_lists_the_known_kinds(string? kind)
     {
         HostOptions.Parse(kind == null ? ["--ai"] : ["--ai", kind], out var error);
         Assert.NotNull(error);
@@ -118,7 +129,7 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void the_help_lists_every_option()
+    public void The_help_lists_every_option()
     {
         foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--screenshot", "--after", "--windowed", "--fullscreen", "--log-startup", "--four-colour", "--ai", "--help" })
             Assert.Contains(option, HostOptions.HelpText);

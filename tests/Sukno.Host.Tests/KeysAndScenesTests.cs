@@ -14,7 +14,7 @@ public class KeysAndScenesTests
     [InlineData(Keys.Right, Key.Right)]
     [InlineData(Keys.Up, Key.Up)]
     [InlineData(Keys.Down, Key.Down)]
-    public void the_keys_the_game_listens_for_reach_the_engine(Keys key, Key expected) =>
+    public void The_keys_the_game_listens_for_reach_the_engine(Keys key, Key expected) =>
         Assert.Equal(expected, SuknoGame.MapKey(key));
 
     [Theory]

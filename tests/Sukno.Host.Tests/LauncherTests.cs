@@ -22,7 +22,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void an_unknown_option_prints_the_help_and_exits_with_status_2()
+    public void An_unknown_option_prints_the_help_and_exits_with_status_2()
     {
         var (code, _, err) = Run("--no-such-thing");
 
@@ -32,7 +32,7 @@ public class LauncherTests
     }
 
     [Fact]
-    public void help_exits_cleanly_with_the_options_on_standard_output()
+    public void Help_exits_cleanly_with_the_options_on_standard_output()
     {
         var (code, output, _) = Run("--help");
 
@@ -41,13 +41,22 @@ public class LauncherTests
     }
 
     [Fact]
-    public void an_unknown_scene_is_a_usage_error_that_lists_the_scenes()
+    public void An_unknown_scene_is_a_usage_error_that_lists_the_scenes()
     {
         var (code, _, err) = Run("--scene", "NoSuchScene");
 
         Assert.Equal(2, code);
         Assert.Contains("NoSuchScene", err);
         Assert.Contains("Main", err);
+    }
+
+    [Fact]
+    public void The_showcase_scenes_are_not_the_games_own()
+    {
+        var (code, _, err) = Run("--scene", "Showcase");
+
+        Assert.Equal(2, code);
+        Assert.DoesNotContain("ShowcaseDeck", err);
     }
 }
 

@@ -6,7 +6,7 @@ namespace Sukno.Host.Tests;
 public class PngFileTests
 {
     [Fact]
-    public void a_written_screenshot_reads_back_pixel_for_pixel()
+    public void A_written_screenshot_reads_back_pixel_for_pixel()
     {
         const int w = 37, h = 5;
         var rgba = new byte[w * h * 4];
@@ -27,6 +27,6 @@ public class PngFileTests
     }
 
     [Fact]
-    public void pixels_that_do_not_match_the_size_are_refused() =>
+    public void Pixels_that_do_not_match_the_size_are_refused() =>
         Assert.Throws<ArgumentException>(() => PngFile.Write(Path.GetTempFileName(), 4, 4, new byte[10]));
 }

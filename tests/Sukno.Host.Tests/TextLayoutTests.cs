@@ -8,7 +8,7 @@ public class TextLayoutTests
     private static float Mono(string s) => s.Length * 10f;
 
     [Fact]
-    public void words_wrap_at_the_width_and_keep_their_order()
+    public void Words_wrap_at_the_width_and_keep_their_order()
     {
         var layout = TextLayouts.Break("Бура Козёл Дурак Косынка", 110, Mono, 20);
 
@@ -19,7 +19,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void newlines_always_break_and_blank_lines_keep_their_height()
+    public void Newlines_always_break_and_blank_lines_keep_their_height()
     {
         var layout = TextLayouts.Break("Раз\n\nдва", 0, Mono, 20);
 
@@ -28,7 +28,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void a_word_wider_than_the_width_gets_a_line_of_its_own()
+    public void A_word_wider_than_the_width_gets_a_line_of_its_own()
     {
         var layout = TextLayouts.Break("а Достопримечательность б", 60, Mono, 20);
 
@@ -36,7 +36,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void without_a_width_nothing_wraps()
+    public void Without_a_width_nothing_wraps()
     {
         var layout = TextLayouts.Break("одна длинная строка без переносов", 0, Mono, 20);
 
@@ -60,7 +60,7 @@ public class RadialFillTests
     }
 
     [Fact]
-    public void the_corner_ray_of_a_wide_rectangle_reaches_the_corner()
+    public void The_corner_ray_of_a_wide_rectangle_reaches_the_corner()
     {
         float corner = MathF.Atan2(100, 50) * 180f / MathF.PI;
 

@@ -18,7 +18,7 @@ public class WindowPlacementTests
         Assert.Equal((w, h), WindowPlacement.DefaultSize(sw, sh));
 
     [Fact]
-    public void a_remembered_window_opens_where_and_as_it_was()
+    public void A_remembered_window_opens_where_and_as_it_was()
     {
         var prefs = Prefs.InMemory(new Dictionary<string, object>
         {
@@ -65,7 +65,7 @@ public class WindowPlacementTests
     }
 
     [Fact]
-    public void the_command_line_wins_over_the_store()
+    public void The_command_line_wins_over_the_store()
     {
         var prefs = Prefs.InMemory(new Dictionary<string, object>
         {
@@ -81,7 +81,7 @@ public class WindowPlacementTests
     }
 
     [Fact]
-    public void remembering_a_windowed_window_stores_its_size_position_and_mode_under_the_host_keys()
+    public void Remembering_a_windowed_window_stores_its_size_position_and_mode_under_the_host_keys()
     {
         var prefs = Prefs.InMemory();
 
@@ -95,7 +95,7 @@ public class WindowPlacementTests
     }
 
     [Fact]
-    public void going_full_screen_keeps_the_window_it_will_return_to()
+    public void Going_full_screen_keeps_the_window_it_will_return_to()
     {
         var prefs = Prefs.InMemory();
         WindowPlacement.Remember(prefs, 1280, 720, 40, 30, fullscreen: false);

@@ -80,6 +80,98 @@ public class HeadlessAppTests
     }
 
     [Fact]
+    public void Click_fails_on_a_button_under_a_dim_and_names_what_covers_it()
+    {
+        int clicks = 0;
+        using var app = World.Start(e =>
+        {
+            Buttons(e);
+            e.Find("Ok")!.Get<Button>()!.OnClick.Add(() => clicks++);
+            var canvas = e.Find("Canvas")!.Transform;
+            e.Create("Dim", canvas).Add<Image>(i => i.Stretch = true);
+        });
+
+        var error = Assert.Throws<InvalidOperationException>(() => app.Click("Ok"));
+
+        Assert.Contains("\"Ok\"", error.Message);
+        Assert.Contains("Canvas/Dim", error.Message);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Click_fails_on_a_button_off_the_screen()
+    {
+        using var app = World.Start(e =>
+        {
+            Buttons(e);
+            e.Find("Ok")!.Transform.LocalPosition = new Vector3(5000, 0, 0);
+        });
+
+        var error = Assert.Throws<InvalidOperationException>(() => app.Click("Ok"));
+
+        Assert.Contains("off the screen", error.Message);
+    }
+
+    [Fact]
+    public void Click_leaves_the_pointer_released_over_the_button()
+    {
+        using var app = World.Start(Buttons);
+        var ok = app.Get<Button>("Ok")!;
+
+        app.Click("Ok");
+
+        Assert.False(app.Engine.Input.IsPressed);
+        Assert.Equal(ok.Rect.Center, app.Engine.Input.PointerCanvas);
+    }
+
+    [Fact]
+    public void InvokeButtonDirectly_runs_a_covered_button_but_not_a_locked_one()
+    {
+        int clicks = 0;
+        using var app = World.Start(e =>
+        {
+            Buttons(e);
+            e.Find("Ok")!.Get<Button>()!.OnClick.Add(() => clicks++);
+            e.Create("Dim", e.Find("Canvas")!.Transform).Add<Image>(i => i.Stretch = true);
+        });
+
+        app.InvokeButtonDirectly("Ok");
+
+        Assert.Equal(1, clicks);
+        Assert.Throws<InvalidOperationException>(() => app.InvokeButtonDirectly("Locked"));
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Destroyed;
+
+        protected internal override void OnDestroy() => Destroyed++;
+    }
+
+    [Fact]
+    public void Dispose_destroys_every_object_persistent_ones_too_and_ends_the_app()
+    {
+        Counter? inScene = null, kept = null;
+        var app = World.Start(e =>
+        {
+            inScene = e.Create("InScene").Add<Counter>();
+            var keep = e.Create("Kept");
+            e.DontDestroyOnLoad(keep);
+            kept = keep.Add<Counter>();
+        });
+        app.Advance(0.1);
+
+        app.Dispose();
+        app.Dispose();
+
+        Assert.Equal(1, inScene!.Destroyed);
+        Assert.Equal(1, kept!.Destroyed);
+        Assert.Empty(app.Engine.Roots);
+        Assert.Throws<ObjectDisposedException>(() => app.Frame());
+        Assert.Throws<ObjectDisposedException>(() => app.Click("Ok"));
+    }
+
+    [Fact]
     public void Type_sends_text_to_the_focused_field()
     {
         using var app = World.Start(e =>
@@ -100,10 +192,19 @@ public class HeadlessAppTests
     {
         var canvas = e.Create("Canvas");
         canvas.Add<Canvas>();
-        e.Create("Ok", canvas.Transform).Add<Button>();
-        e.Create("Plain", canvas.Transform).Add<Image>();
-        e.Create("Hidden", canvas.Transform).Add<Button>().GameObject.SetActive(false);
-        e.Create("Disabled", canvas.Transform).Add<Button>().Enabled = false;
-        e.Create("Locked", canvas.Transform).Add<Button>().Interactable = false;
+        string[] names = ["Ok", "Plain", "Hidden", "Disabled", "Locked"];
+        foreach (var (name, i) in names.Select((n, i) => (n, i)))
+        {
+            var go = e.Create(name, canvas.Transform);
+            go.Transform.LocalPosition = new Vector3(-600 + 300 * i, 0, 0);
+            switch (name)
+            {
+                case "Plain": go.Add<Image>(); break;
+                case "Hidden": go.Add<Button>(); go.SetActive(false); break;
+                case "Disabled": go.Add<Button>().Enabled = false; break;
+                case "Locked": go.Add<Button>().Interactable = false; break;
+                default: go.Add<Button>(); break;
+            }
+        }
     }
 }

@@ -75,4 +75,21 @@ public class ServicesTests
         Assert.True(app.Application.QuitRequested);
         Assert.Equal(1, app.Application.QuitCount);
     }
+
+    [Fact]
+    public void An_engine_given_no_services_runs_without_a_leaderboard_ads_or_quitting()
+    {
+        var services = World.Bare().Services;
+        bool? signedIn = null, reported = null;
+
+        services.Leaderboard.Authenticate(ok => signedIn = ok);
+        services.Leaderboard.ReportScore(1, "board", ok => reported = ok);
+        services.Application.Quit();
+
+        Assert.False(signedIn);
+        Assert.False(reported);
+        Assert.Null(services.Leaderboard.UserName);
+        Assert.False(services.Ads.IsSupported);
+        Assert.False(services.Ads.IsReady("video"));
+    }
 }

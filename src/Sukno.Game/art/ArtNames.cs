@@ -1,3 +1,5 @@
+using Sukno.Game.Table;
+
 namespace Sukno.Game.Art;
 
 /// <summary>Catalogue of every sprite the generator can draw.</summary>
@@ -49,11 +51,11 @@ public static class ArtNames
     public const string FilmSpeck2 = "film_speck_2";
     public const string FilmSpeck3 = "film_speck_3";
 
-    /// <summary>Rank codes, lowest first: "2".."10", "V" jack, "Q" queen, "K" king, "T" ace.</summary>
-    public static IReadOnlyList<string> Ranks { get; } = ["2", "3", "4", "5", "6", "7", "8", "9", "10", "V", "Q", "K", "T"];
+    /// <summary>Rank codes, lowest first (<see cref="Cards.Ranks"/>).</summary>
+    public static IReadOnlyList<string> Ranks => Cards.Ranks;
 
-    /// <summary>Suit codes: "B" diamonds, "C" hearts, "V" spades, "K" clubs.</summary>
-    public static IReadOnlyList<string> Suits { get; } = ["B", "C", "V", "K"];
+    /// <summary>Suit codes in suit-number order (<see cref="Cards.Suits"/>).</summary>
+    public static IReadOnlyList<string> Suits => Cards.Suits;
 
     /// <summary>The 52 card IDs (rank code followed by suit code), suit by suit.</summary>
     public static IReadOnlyList<string> AllCardIds { get; } =
@@ -87,12 +89,7 @@ public static class ArtNames
     public static bool IsKnown(string name) => Known.Contains(name);
 
     /// <summary>Card ID for a rank code and a suit code, e.g. ("10", "B") → "10B".</summary>
-    public static string CardId(string rank, string suit)
-    {
-        if (!Ranks.Contains(rank)) throw new ArgumentException($"Unknown rank code '{rank}'.", nameof(rank));
-        if (!Suits.Contains(suit)) throw new ArgumentException($"Unknown suit code '{suit}'.", nameof(suit));
-        return rank + suit;
-    }
+    public static string CardId(string rank, string suit) => Cards.Id(rank, suit);
 
     /// <summary>Name of the suit icon for a suit code ("B", "C", "V", "K").</summary>
     public static string SuitIcon(string suit)
@@ -109,27 +106,14 @@ public static class ArtNames
         return Sticks[count];
     }
 
-    public static bool IsCardId(string name) => TryParseCard(name, out _, out _);
+    public static bool IsCardId(string name) => Cards.IsId(name);
 
-    /// <summary>Splits a card ID: the last character is the suit, the rest is the rank.</summary>
+    /// <summary>Splits a card ID into its rank index and suit (see <see cref="Cards.TryParse"/>).</summary>
     internal static bool TryParseCard(string name, out int rankIndex, out Suit suit)
     {
-        rankIndex = -1;
-        suit = default;
-        if (string.IsNullOrEmpty(name) || name.Length < 2 || name.Length > 3) return false;
-        int s = IndexOf(Suits, name[^1..]);
-        int r = IndexOf(Ranks, name[..^1]);
-        if (s < 0 || r < 0) return false;
-        rankIndex = r;
-        suit = (Suit)s;
-        return true;
-    }
-
-    private static int IndexOf(IReadOnlyList<string> list, string value)
-    {
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] == value) return i;
-        return -1;
+        bool ok = Cards.TryParse(name, out rankIndex, out int mast);
+        suit = ok ? (Suit)mast : default;
+        return ok;
     }
 }
 

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Sukno.Game.Sound;
 
 namespace Sukno.Game.Art;
 
@@ -53,7 +54,7 @@ internal static class EffectArt
     private static ArtImage Speck(string name, int variant, ArtOptions o) =>
         Raster.RenderDesign(name, 24f, 24f, o, default, o.PixelScale, (c, unit) =>
         {
-            var rng = new ArtRng((uint)variant * 2654435761u);
+            var rng = XorShift.FromState((uint)variant * 2654435761u);
             using var blur = new SKPaint { IsAntialias = true, Color = SKColors.White, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.7f) };
             switch (variant)
             {

@@ -59,26 +59,3 @@ internal static class Noise
         return sum / total;
     }
 }
-
-/// <summary>Small deterministic generator for placing decoration (xorshift).</summary>
-internal struct ArtRng
-{
-    private uint _state;
-
-    public ArtRng(uint seed) => _state = seed == 0 ? 0x6D2B79F5u : seed;
-
-    public uint NextUInt()
-    {
-        uint x = _state;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _state = x;
-        return x;
-    }
-
-    /// <summary>Uniform in [0, 1).</summary>
-    public float NextFloat() => (NextUInt() >> 8) * (1f / 16777216f);
-
-    public float Range(float min, float max) => min + (max - min) * NextFloat();
-}

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Sukno.Game.Sound;
 
 namespace Sukno.Game.Art;
 
@@ -117,7 +118,7 @@ internal static class SymbolArt
             c.DrawPath(stick, fill);
         }
         // Grain streaks.
-        var rng = new ArtRng(seed);
+        var rng = XorShift.FromState(seed);
         using (var grain = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.6f, Color = new SKColor(0x7A, 0x48, 0x1E, 110) })
         {
             c.Save();

@@ -47,7 +47,6 @@ public static class GameScenes
         registry.Add(Main, MenuScene.Build);
         (catalogue ?? Catalogue).Register(registry, options);
         registry.Add(Info, InfoScene.Build);
-        ShowcaseScene.Register(registry);
         return registry;
     }
 }

@@ -26,21 +26,21 @@ public sealed class Adds : Component
     /// <summary>Shows an ad if one is due.</summary>
     public void CheckAdds()
     {
-        if (Prefs.GetInt("Adds", 0) != 1) return;
+        if (!StoredKeys.ReadFlag(Prefs, StoredKeys.Adds)) return;
         try { ShowAdds(); }
         catch (Exception e) { Engine.Log.Info($"Ads: showing failed: {e.Message}"); }
     }
 
     public void ShowAdds()
     {
-        int n = Prefs.GetInt("Video", 0);
+        int n = Prefs.GetInt(StoredKeys.Video, 0);
         // A count past 3 (an older store, say) still leads to the rewarded video.
         bool rewarded = n >= 3;
         string placement = rewarded ? RewardedVideo : Video;
         if (!Service.IsReady(placement)) return;
-        Prefs.SetInt("Adds", 0);
+        Prefs.SetInt(StoredKeys.Adds, 0);
         Service.Show(placement);
-        Prefs.SetInt("Video", rewarded ? 0 : n + 1);
+        Prefs.SetInt(StoredKeys.Video, rewarded ? 0 : n + 1);
     }
 
     public void AdsOff() { }

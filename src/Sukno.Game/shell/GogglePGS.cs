@@ -51,7 +51,7 @@ public sealed class GogglePGS : Component
         if (_answered || IsDestroyed) return;
         _answered = true;
         if (_TextSucces != null) _TextSucces.Value = success ? SignedIn : NotSignedIn;
-        Prefs.SetInt("login", success ? 1 : 0);
+        Prefs.SetInt(StoredKeys.Login, success ? 1 : 0);
         Invoke(StartMenu, 1f);
     }
 
@@ -62,7 +62,7 @@ public sealed class GogglePGS : Component
         var (key, board) = TotalOf(_ActiveScene);
         // A scene without a board of its own keeps no total and submits nothing.
         if (key == null || string.IsNullOrEmpty(board)) return;
-        int total = Prefs.GetInt(key, 0) + _score;
+        int total = StoredKeys.ReadScore(Prefs, key) + _score;
         Prefs.SetInt(key, total);
         try { Service.ReportScore(total, board); }
         catch (Exception e) { Engine.Log.Info($"Leaderboard: submitting to {board} failed: {e.Message}"); }
@@ -88,7 +88,7 @@ public sealed class GogglePGS : Component
 
     public void ShowLiders()
     {
-        if (Prefs.GetInt("login", 0) == 1)
+        if (StoredKeys.ReadFlag(Prefs, StoredKeys.Login))
         {
             try { Service.ShowLeaderboards(); }
             catch (Exception e) { Engine.Log.Info($"Leaderboard screen failed: {e.Message}"); }

@@ -34,7 +34,7 @@ public sealed class LeaderboardScreen : OverlayScreen
         var title = SceneKit.Text(p, "Title", "Рекорды", new Vector2(0, 350), new Vector2(1100, 96), 72, color: SceneKit.Gold, outline: true);
         title.Bold = true;
         title.OutlineWidth = 3;
-        SceneKit.Text(p, "Player", boards.UserName ?? PlayerName.DefaultName, new Vector2(0, 282), new Vector2(1100, 50), 36,
+        SceneKit.Text(p, "Player", boards.UserName ?? StoredKeys.DefaultName, new Vector2(0, 282), new Vector2(1100, 50), 36,
             color: SceneKit.Ivory, outline: true);
 
         float[] columns = [-360, 0, 240, 470];

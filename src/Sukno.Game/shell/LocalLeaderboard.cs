@@ -39,7 +39,7 @@ public sealed class LocalLeaderboard : ILeaderboardService, IEngineAttached
 
     public bool IsAuthenticated { get; private set; }
 
-    public string? UserName => IsAuthenticated ? _engine?.Prefs.GetString("name", PlayerName.DefaultName) ?? PlayerName.DefaultName : null;
+    public string? UserName => IsAuthenticated ? (_engine == null ? StoredKeys.DefaultName : StoredKeys.ReadName(_engine.Prefs)) : null;
 
     /// <summary>The engine whose current scene shows the leaderboard screen.</summary>
     public void Attach(Engine engine) => _engine = engine;

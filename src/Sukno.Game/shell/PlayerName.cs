@@ -6,7 +6,8 @@ namespace Sukno.Game.Shell;
 /// file by hand is cleaned the way the settings screen saves it.</summary>
 public sealed class PlayerName : Component
 {
-    public const string DefaultName = "Игрок";
+    /// <summary>The name shown before the player gives one (<see cref="StoredKeys.DefaultName"/>).</summary>
+    public const string DefaultName = StoredKeys.DefaultName;
 
     protected override void Start()
     {

@@ -11,6 +11,48 @@ public static class Cards
     /// <summary>Suit codes in suit-number order: "B" 0, "C" 1, "V" 2, "K" 3.</summary>
     public const string SuitCodes = "BCVK";
 
+    /// <summary>The suit codes as strings, in suit-number order: "B" diamonds, "C" hearts, "V" spades, "K" clubs.</summary>
+    public static IReadOnlyList<string> Suits { get; } = [.. SuitCodes.Select(c => c.ToString())];
+
+    /// <summary>Rank codes, lowest first: "2".."10", "V" jack, "Q" queen, "K" king, "T" ace.</summary>
+    public static IReadOnlyList<string> Ranks { get; } = ["2", "3", "4", "5", "6", "7", "8", "9", "10", "V", "Q", "K", "T"];
+
+    /// <summary>The ace's rank code.</summary>
+    public const string Ace = "T";
+
+    /// <summary>
+    /// Splits a card ID into the index of its rank in <see cref="Ranks"/> and its suit number;
+    /// false (with both -1) when it is not a known rank code followed by a known suit code.
+    /// </summary>
+    public static bool TryParse(string? id, out int rank, out int mast)
+    {
+        rank = mast = -1;
+        if (string.IsNullOrEmpty(id) || id.Length < 2 || id.Length > 3) return false;
+        int m = SuitCodes.IndexOf(id[^1]);
+        int r = IndexOfRank(id.AsSpan(0, id.Length - 1));
+        if (m < 0 || r < 0) return false;
+        (rank, mast) = (r, m);
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="id"/> is a card ID (see <see cref="TryParse"/>).</summary>
+    public static bool IsId(string? id) => TryParse(id, out _, out _);
+
+    /// <summary>The card ID of a rank code and a suit code, e.g. ("10", "B") → "10B"; unknown codes throw.</summary>
+    public static string Id(string rank, string suit)
+    {
+        if (IndexOfRank(rank) < 0) throw new ArgumentException($"Unknown rank code '{rank}'.", nameof(rank));
+        if (suit.Length != 1 || SuitCodes.IndexOf(suit[0]) < 0) throw new ArgumentException($"Unknown suit code '{suit}'.", nameof(suit));
+        return rank + suit;
+    }
+
+    private static int IndexOfRank(ReadOnlySpan<char> code)
+    {
+        for (int i = 0; i < Ranks.Count; i++)
+            if (code.SequenceEqual(Ranks[i])) return i;
+        return -1;
+    }
+
     /// <summary>The suits as the player reads them, indexed by suit number.</summary>
     public static IReadOnlyList<string> MastNames { get; } = ["БУБИ", "ЧЕРВИ", "ВИНИ", "КРЕСТИ"];
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Sukno.Game.Shell;
 using Sukno.Platform;
 
 namespace Sukno.Game.Table;
@@ -26,7 +27,7 @@ public sealed class CinemaEffect : Component
 
     protected override void Start()
     {
-        _ShowEffect = Prefs.GetInt("effect", 0) == 1;
+        _ShowEffect = StoredKeys.ReadFlag(Prefs, StoredKeys.Effect);
         _Cam = Get<Camera>() ?? Engine.MainCamera;
         _StartPoint = (_Cam?.Transform ?? Transform).Position;
         StartLoops();

@@ -8,15 +8,17 @@ namespace Sukno.Game.Table;
 /// </summary>
 public static class Deck
 {
-    private static readonly string[] Suits = ["B", "C", "V", "K"];
-    private static readonly string[] SixToKing = ["6", "7", "8", "9", "10", "V", "Q", "K"];
+    private static readonly string[] Suits = [.. Cards.Suits];
+    private static readonly string[] Ace = [Cards.Ace];
+    private static readonly string[] TwoToKing = [.. Cards.Ranks.Where(r => r != Cards.Ace)];
+    private static readonly string[] SixToKing = [.. TwoToKing.SkipWhile(r => r != "6")];
 
     /// <summary>36 cards, aces last (Durak): "6B","6C","6V","6K", "7B" … "KK", "TB","TC","TV","TK".</summary>
     public static List<string> Durak36()
     {
         var list = new List<string>(36);
         AddRanks(list, SixToKing, Suits);
-        AddRanks(list, ["T"], Suits);
+        AddRanks(list, Ace, Suits);
         return list;
     }
 
@@ -24,7 +26,7 @@ public static class Deck
     public static List<string> AcesFirst36()
     {
         var list = new List<string>(36);
-        AddRanks(list, ["T"], Suits);
+        AddRanks(list, Ace, Suits);
         AddRanks(list, SixToKing, Suits);
         return list;
     }
@@ -33,8 +35,8 @@ public static class Deck
     public static List<string> Kosynka52()
     {
         var list = new List<string>(52);
-        AddRanks(list, ["T"], Suits);
-        AddRanks(list, ["2", "3", "4", "5", "6", "7", "8", "9", "10", "V", "Q", "K"], Suits);
+        AddRanks(list, Ace, Suits);
+        AddRanks(list, TwoToKing, Suits);
         return list;
     }
 

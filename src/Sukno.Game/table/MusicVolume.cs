@@ -1,4 +1,5 @@
 using System.Collections;
+using Sukno.Game.Shell;
 using Sukno.Platform;
 
 namespace Sukno.Game.Table;
@@ -53,7 +54,7 @@ public sealed class MusicVolume : Component
     public IEnumerator VolumeUp()
     {
         if (_Music == null) yield break;
-        float target = Prefs.GetFloat("volume", 1) * 0.4f;
+        float target = StoredKeys.ReadVolume(Prefs, fallback: 1) * 0.4f;
         while (_Music.Volume < target)
         {
             _Music.Volume += 0.005f;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Sukno.Game.Shell;
 using Sukno.Platform;
 
 namespace Sukno.Game.Table;
@@ -20,7 +21,7 @@ public sealed class SX : Component
 
     protected override void Start()
     {
-        _Volume = Prefs.GetFloat("volumeS", 0.6f);
+        _Volume = StoredKeys.ReadVolumeS(Prefs);
         _Music = Find("Music")?.Get<AudioSource>();
     }
 
@@ -72,7 +73,7 @@ public sealed class SX : Component
     private IEnumerator FadeUp()
     {
         var music = _Music!;
-        float target = Prefs.GetFloat("volume", 0.3f) * 0.4f;
+        float target = StoredKeys.ReadVolume(Prefs) * 0.4f;
         while (music.Volume < target)
         {
             music.Volume += Time.FixedDeltaTime * 0.5f;

@@ -40,18 +40,10 @@ public interface IApplicationHost
     void Quit();
 }
 
-public sealed class RecordingApplication : IApplicationHost
+/// <summary>No application around the engine: quitting is not possible and does nothing.</summary>
+public sealed class NoApplicationHost : IApplicationHost
 {
-    public bool QuitRequested { get; private set; }
-    public int QuitCount { get; private set; }
-    public Action? OnQuit { get; set; }
-
-    public void Quit()
-    {
-        QuitRequested = true;
-        QuitCount++;
-        OnQuit?.Invoke();
-    }
+    public void Quit() { }
 }
 
 /// <summary>An online-style leaderboard: sign-in, score submission, its own screen, sign-out.</summary>
@@ -66,40 +58,16 @@ public interface ILeaderboardService
     void SignOut();
 }
 
-/// <summary>A leaderboard that remembers every call; sign-in succeeds unless told otherwise.</summary>
-public sealed class RecordingLeaderboard : ILeaderboardService
+/// <summary>No leaderboard: sign-in fails, scores are not kept, there is no screen to show.</summary>
+public sealed class NoLeaderboard : ILeaderboardService
 {
-    public record Submission(string BoardId, long Score);
-
-    public List<Submission> Submitted { get; } = new();
-    public bool SignInSucceeds { get; set; } = true;
-    public bool IsAuthenticated { get; private set; }
-    public string? UserName => IsAuthenticated ? "Игрок" : null;
-    public int Activations { get; private set; }
-    public int ScreensShown { get; private set; }
-    public int SignOuts { get; private set; }
-
-    public void Activate() => Activations++;
-
-    public void Authenticate(Action<bool> done)
-    {
-        IsAuthenticated = SignInSucceeds;
-        done(IsAuthenticated);
-    }
-
-    public void ReportScore(long score, string boardId, Action<bool>? done = null)
-    {
-        Submitted.Add(new Submission(boardId, score));
-        done?.Invoke(IsAuthenticated);
-    }
-
-    public void ShowLeaderboards() => ScreensShown++;
-
-    public void SignOut()
-    {
-        SignOuts++;
-        IsAuthenticated = false;
-    }
+    public bool IsAuthenticated => false;
+    public string? UserName => null;
+    public void Activate() { }
+    public void Authenticate(Action<bool> done) => done(false);
+    public void ReportScore(long score, string boardId, Action<bool>? done = null) => done?.Invoke(false);
+    public void ShowLeaderboards() { }
+    public void SignOut() { }
 }
 
 /// <summary>A video-advertising service: placements are shown by name when ready.</summary>
@@ -112,21 +80,12 @@ public interface IAdsService
     void Show(string placement);
 }
 
-public sealed class RecordingAds : IAdsService
+/// <summary>No advertising: nothing is supported, ready or shown.</summary>
+public sealed class NoAds : IAdsService
 {
-    public List<string> Shown { get; } = new();
-    public bool Ready { get; set; } = true;
-    public bool IsSupported { get; set; } = true;
+    public bool IsSupported => false;
     public bool IsInitialized { get; private set; }
-    public string? GameId { get; private set; }
-
-    public void Initialize(string gameId, bool testMode)
-    {
-        GameId = gameId;
-        IsInitialized = true;
-    }
-
-    public bool IsReady(string placement) => Ready;
-
-    public void Show(string placement) => Shown.Add(placement);
+    public void Initialize(string gameId, bool testMode) => IsInitialized = true;
+    public bool IsReady(string placement) => false;
+    public void Show(string placement) { }
 }

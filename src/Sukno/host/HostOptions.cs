@@ -19,6 +19,9 @@ public sealed record HostOptions
     public bool FourColour { get; init; }
     /// <summary>The kind of computer player for every table that knows it (--ai).</summary>
     public string? Ai { get; init; }
+
+    /// <summary>Also registers the still showcase scenes that the window test photographs.</summary>
+    public bool Showcase { get; init; }
     public bool Help { get; init; }
 
     public const string HelpText =
@@ -37,6 +40,8 @@ public sealed record HostOptions
           --fullscreen          open full screen
           --four-colour         four-colour deck: diamonds blue, clubs green
           --ai KIND             the kind of computer player at the tables that know it (durak: brain, stupid)
+          --showcase            add the still showcase scenes (Showcase, ShowcaseDeck,
+                                ShowcaseCloths) that the window test photographs
           --log-startup         print the time from process start to the first drawn frame
           --help                show this text
         """;
@@ -106,6 +111,10 @@ public sealed record HostOptions
                 case "--log-startup":
                     if (inline != null) return Fail(out error, "--log-startup takes no value");
                     o = o with { LogStartup = true };
+                    break;
+                case "--showcase":
+                    if (inline != null) return Fail(out error, "--showcase takes no value");
+                    o = o with { Showcase = true };
                     break;
                 case "--four-colour" or "--four-color":
                     if (inline != null) return Fail(out error, "--four-colour takes no value");

@@ -27,6 +27,7 @@ public static class Launcher
         }
 
         var registry = GameScenes.CreateRegistry(options: new Sukno.Game.Shell.TableOptions { Ai = options.Ai });
+        if (options.Showcase) ShowcaseScene.Register(registry);
         if (options.Scene != null && !registry.Contains(options.Scene))
         {
             Console.Error.WriteLine($"Sukno: there is no scene \"{options.Scene}\". Scenes: {string.Join(", ", registry.Names)}.");
@@ -34,15 +35,7 @@ public static class Launcher
         }
 
         StartupClock.Mark("options");
-        var services = new Services.HostServiceFactories
-        {
-            Create = (dataDir, log) =>
-            {
-                var local = Sukno.Game.Shell.LocalServices.Create(dataDir, log);
-                return (local.Leaderboard, local.Ads);
-            },
-        };
-        using var game = new SuknoGame(options, registry, services);
+        using var game = new SuknoGame(options, registry);
         game.Run();
         return game.ExitCode;
     }

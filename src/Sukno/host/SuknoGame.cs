@@ -69,14 +69,13 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
 
     /// <param name="options">The command line.</param>
     /// <param name="scenes">The scenes to play; the game's own registry when null.</param>
-    /// <param name="factories">Local leaderboard and advertisement services, when the game provides them.</param>
     /// <param name="audio">False to run silent without touching the sound device (tests).</param>
-    public SuknoGame(HostOptions options, SceneRegistry? scenes = null, HostServiceFactories? factories = null, bool audio = true)
-        : this(options, Prepare(options), scenes, factories, audio)
+    public SuknoGame(HostOptions options, SceneRegistry? scenes = null, bool audio = true)
+        : this(options, Prepare(options), scenes, audio)
     {
     }
 
-    private SuknoGame(HostOptions options, Boot boot, SceneRegistry? scenes, HostServiceFactories? factories, bool audio)
+    private SuknoGame(HostOptions options, Boot boot, SceneRegistry? scenes, bool audio)
     {
         StartupClock.Mark("monogame");
         _options = options;
@@ -91,7 +90,8 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         StartupClock.Mark("display");
 
         if (audio) _audio = new MonoGameAudio(_log, boot.DataDir);
-        var (leaderboard, ads) = factories?.Create?.Invoke(boot.DataDir, _log) ?? (null, null);
+        // The desktop has no phone services: the game's own leaderboard and house advertisement stand in.
+        var local = Sukno.Game.Shell.LocalServices.Create(boot.DataDir, _log);
         var services = new EngineServices
         {
             Prefs = prefs,
@@ -101,8 +101,8 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             Date = new LocalDate(),
             Application = new GameApplication(Exit),
             Log = _log,
-            Leaderboard = leaderboard ?? new RecordingLeaderboard(),
-            Ads = ads ?? new RecordingAds(),
+            Leaderboard = local.Leaderboard,
+            Ads = local.Ads,
             Extensions = [Sukno.Game.Scenes.GameScenes.Catalogue],
         };
         _engine = new Engine(services);

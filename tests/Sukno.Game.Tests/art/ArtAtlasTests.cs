@@ -14,7 +14,7 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
     private ArtAtlas Atlas => fixture.Atlas;
 
     [Fact]
-    public void EveryCatalogueNameHasARegionHoldingExactlyItsPicture()
+    public void Every_catalogue_name_has_a_region_holding_exactly_its_picture()
     {
         Assert.Equal(ArtNames.All.Count, Atlas.Regions.Count);
         foreach (string name in ArtNames.All)
@@ -30,7 +30,7 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
     }
 
     [Fact]
-    public void CardRegionsCarryTheCardDensity()
+    public void Card_regions_carry_the_card_density()
     {
         foreach (string id in ArtNames.AllCardIds.Append(ArtNames.Back))
             Assert.Equal(200f / 1.4f, Atlas[id].PixelsPerUnit, 3);
@@ -38,7 +38,7 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
     }
 
     [Fact]
-    public void RegionsAndTheirGuttersStayInsideSquareishPagesWithoutOverlapping()
+    public void Regions_and_their_gutters_stay_inside_squareish_pages_without_overlapping()
     {
         const int pad = ArtAtlas.Padding;
         foreach (var page in Atlas.Pages)
@@ -52,7 +52,7 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
     }
 
     [Fact]
-    public void BuildingTwiceGivesTheSameAtlas()
+    public void Building_twice_gives_the_same_atlas()
     {
         var again = ArtAtlas.Build(ArtOptions.Default);
         Assert.Equal(Atlas.Pages.Count, again.Pages.Count);
@@ -61,7 +61,7 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
     }
 
     [Fact]
-    public void GutterRepeatsTheEdgePixelsOfEachImage()
+    public void Gutter_repeats_the_edge_pixels_of_each_image()
     {
         // 3 × 2 images whose every pixel is distinct, so any misplaced copy shows.
         var images = Enumerable.Range(0, 5).Select(n => Numbered($"img{n}", 3, 2, n)).ToList();
@@ -82,7 +82,7 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
     }
 
     [Fact]
-    public void ImagesSpillOntoFurtherPagesWhenOneIsFull()
+    public void Images_spill_onto_further_pages_when_one_is_full()
     {
         var images = Enumerable.Range(0, 12).Select(n => Numbered($"tile{n}", 50 + n, 40, n)).ToList();
         var atlas = ArtAtlas.Pack(images, 128, padding: 2);
@@ -94,7 +94,7 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
     }
 
     [Fact]
-    public void PackingRejectsDuplicateNamesAndOversizedImages()
+    public void Packing_rejects_duplicate_names_and_oversized_images()
     {
         Assert.Throws<ArgumentException>(() => ArtAtlas.Pack([Numbered("a", 2, 2, 0), Numbered("a", 3, 3, 1)]));
         Assert.Throws<ArgumentException>(() => ArtAtlas.Pack([Numbered("big", 126, 10, 0)], 128, padding: 2));

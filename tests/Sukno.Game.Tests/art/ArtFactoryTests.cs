@@ -12,7 +12,7 @@ public sealed class ArtFactoryTests
     [InlineData("KK", 11, "K")]
     [InlineData("TV", 12, "V")]
     [InlineData("2K", 0, "K")]
-    public void CardIdSplitsIntoRankAndSuit(string id, int rankIndex, string suit)
+    public void Card_ID_splits_into_rank_and_suit(string id, int rankIndex, string suit)
     {
         Assert.True(ArtNames.TryParseCard(id, out int rank, out Suit parsed));
         Assert.Equal(rankIndex, rank);
@@ -30,7 +30,7 @@ public sealed class ArtFactoryTests
     [InlineData("vv")]
     [InlineData("suit_X")]
     [InlineData("cloth_red")]
-    public void UnknownNamesAreRejected(string name)
+    public void Unknown_names_are_rejected(string name)
     {
         Assert.False(ArtNames.IsKnown(name));
         Assert.Throws<ArgumentException>(() => ArtFactory.Draw(name, ArtOptions.Default));
@@ -41,13 +41,13 @@ public sealed class ArtFactoryTests
     [InlineData(-1f)]
     [InlineData(float.NaN)]
     [InlineData(9f)]
-    public void PixelScaleOutOfRangeIsRejected(float scale)
+    public void Pixel_scale_out_of_range_is_rejected(float scale)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => ArtFactory.Draw(ArtNames.UiWhite, new ArtOptions { PixelScale = scale }));
     }
 
     [Fact]
-    public void CatalogueNamesAreUniqueAndAllDrawable()
+    public void Catalogue_names_are_unique_and_all_drawable()
     {
         Assert.Equal(ArtNames.All.Count, ArtNames.All.Distinct().Count());
         Assert.Equal(52 + ArtNames.Decor.Count, ArtNames.All.Count);
@@ -63,7 +63,7 @@ public sealed class ArtFactoryTests
     [InlineData(1f, 1280, 720)]
     [InlineData(1.25f, 1600, 900)]
     [InlineData(2f, 1920, 1080)]
-    public void ClothsFollowThePixelScaleUpToFullHd(float scale, int width, int height)
+    public void Cloths_follow_the_pixel_scale_up_to_full_HD(float scale, int width, int height)
     {
         foreach (string name in ArtNames.Cloths)
         {
@@ -74,7 +74,7 @@ public sealed class ArtFactoryTests
     }
 
     [Fact]
-    public void ClothsAreLitInTheMiddleAndDarkerAtTheEdges()
+    public void Cloths_are_lit_in_the_middle_and_darker_at_the_edges()
     {
         foreach (string name in ArtNames.Cloths)
         {
@@ -102,7 +102,7 @@ public sealed class ArtFactoryTests
 
     [Theory]
     [MemberData(nameof(SlicedNames))]
-    public void SlicedImagesLeaveAStretchableCentreAndScaleTheirBorders(string name)
+    public void Sliced_images_leave_a_stretchable_centre_and_scale_their_borders(string name)
     {
         var one = ArtFactory.Draw(name, ArtOptions.Default);
         var two = ArtFactory.Draw(name, new ArtOptions { PixelScale = 2f });
@@ -133,7 +133,7 @@ public sealed class ArtFactoryTests
     [InlineData(ArtNames.FilmSpeck1)]
     [InlineData(ArtNames.FilmSpeck2)]
     [InlineData(ArtNames.FilmSpeck3)]
-    public void TintableSpritesArePremultipliedWhite(string name)
+    public void Tintable_sprites_are_premultiplied_white(string name)
     {
         var image = ArtFactory.Draw(name, ArtOptions.Default);
         for (int i = 0; i < image.Rgba.Length; i += 4)
@@ -147,7 +147,7 @@ public sealed class ArtFactoryTests
     }
 
     [Fact]
-    public void PremultipliedColourNeverExceedsAlpha()
+    public void Premultiplied_colour_never_exceeds_alpha()
     {
         foreach (string name in new[] { "QV", ArtNames.Back, ArtNames.UiPanel, ArtNames.UiButtonDisabled, ArtNames.SuitHearts, ArtNames.IconSoundOff })
         {
@@ -161,7 +161,7 @@ public sealed class ArtFactoryTests
     }
 
     [Fact]
-    public void TableSpritesUseTheCardDensityAndUiUsesThePixelScale()
+    public void Table_sprites_use_the_card_density_and_UI_uses_the_pixel_scale()
     {
         var options = new ArtOptions { PixelScale = 1.5f };
         float cardDensity = 200f * 1.5f / 1.4f;
@@ -173,7 +173,7 @@ public sealed class ArtFactoryTests
     }
 
     [Fact]
-    public void SticksImagesShowMoreWoodForMoreSticks()
+    public void Sticks_images_show_more_wood_for_more_sticks()
     {
         var wood = ArtNames.Sticks.Select(name =>
         {
@@ -189,14 +189,14 @@ public sealed class ArtFactoryTests
     }
 
     [Fact]
-    public void DrawingIsRepeatable()
+    public void Drawing_is_repeatable()
     {
         foreach (string name in new[] { "KB", ArtNames.Back, ArtNames.ClothWood, ArtNames.FilmSpeck3 })
             Assert.Equal(ArtFactory.Draw(name, ArtOptions.Default).Rgba, ArtFactory.Draw(name, ArtOptions.Default).Rgba);
     }
 
     [Fact]
-    public void ImageRejectsABufferOfTheWrongSize()
+    public void Image_rejects_a_buffer_of_the_wrong_size()
     {
         Assert.Throws<ArgumentException>(() => new ArtImage("x", 2, 2, new byte[15]));
         Assert.False(new ArtImage("x", 1, 1, new byte[4]).IsSliced);
@@ -209,13 +209,13 @@ public sealed class ArtFontTests
     private static string BundledFont => Path.Combine(AppContext.BaseDirectory, "fonts", "OpenSans-Bold.ttf");
 
     [Fact]
-    public void BoldOpenSansIsCopiedNextToTheTests()
+    public void Bold_OpenSans_is_copied_next_to_the_tests()
     {
         Assert.True(File.Exists(BundledFont), BundledFont);
     }
 
     [Fact]
-    public void FontBytesGivenByTheHostAreUsedForIndices()
+    public void Font_bytes_given_by_the_host_are_used_for_indices()
     {
         var given = ArtFactory.Draw("QK", new ArtOptions { FontBytes = File.ReadAllBytes(BundledFont) });
         var found = ArtFactory.Draw("QK", ArtOptions.Default);
@@ -223,7 +223,7 @@ public sealed class ArtFontTests
     }
 
     [Fact]
-    public void UnreadableFontBytesAreReportedWhenTextIsNeeded()
+    public void Unreadable_font_bytes_are_reported_when_text_is_needed()
     {
         var options = new ArtOptions { FontBytes = [1, 2, 3, 4, 5, 6, 7, 8] };
         Assert.Throws<ArgumentException>(() => ArtFactory.Draw("2B", options));

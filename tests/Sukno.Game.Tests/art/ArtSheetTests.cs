@@ -9,7 +9,7 @@ namespace Sukno.Game.Tests.Art;
 public sealed class ArtSheetTests
 {
     [Fact]
-    public void ContactSheetsEncodeAsPng()
+    public void Contact_sheets_encode_as_PNG()
     {
         string folder = OutputFolder();
         Directory.CreateDirectory(folder);

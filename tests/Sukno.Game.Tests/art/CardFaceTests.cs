@@ -25,7 +25,7 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
     [InlineData(1f, 200, 280)]
     [InlineData(1.5f, 300, 420)]
     [InlineData(2f, 400, 560)]
-    public void EveryCardIdHasAFaceOfTheCardSize(float scale, int width, int height)
+    public void Every_card_ID_has_a_face_of_the_card_size(float scale, int width, int height)
     {
         var options = new ArtOptions { PixelScale = scale };
         Assert.Equal(52, ArtNames.AllCardIds.Distinct().Count());
@@ -40,7 +40,7 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
     }
 
     [Fact]
-    public void AllFacesAndTheBackAreDifferentPictures()
+    public void All_faces_and_the_back_are_different_pictures()
     {
         var hashes = deck.Faces.Values.Append(ArtFactory.Draw(ArtNames.Back, ArtOptions.Default))
             .Select(image => Convert.ToHexString(SHA256.HashData(image.Rgba)))
@@ -50,7 +50,7 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
 
     [Theory]
     [MemberData(nameof(CardIds))]
-    public void IndexInkSitsInTopLeftAndBottomRightCornersOnly(string id)
+    public void Index_ink_sits_in_top_left_and_bottom_right_corners_only(string id)
     {
         var face = deck.Faces[id];
         InkKind ink = id[^1] is 'B' or 'C' ? InkKind.Red : InkKind.Black;
@@ -69,7 +69,7 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
 
     [Theory]
     [MemberData(nameof(CardIds))]
-    public void FaceIsAnOpaqueRoundedCard(string id)
+    public void Face_is_an_opaque_rounded_card(string id)
     {
         var face = deck.Faces[id];
         foreach (var (x, y) in new[] { (0, 0), (face.Width - 1, 0), (0, face.Height - 1), (face.Width - 1, face.Height - 1) })
@@ -80,7 +80,7 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
 
     [Theory]
     [MemberData(nameof(NumberCardIds))]
-    public void NumberCardCentreHoldsAsManyPipsAsItsRank(string id)
+    public void Number_card_centre_holds_as_many_pips_as_its_rank(string id)
     {
         var face = deck.Faces[id];
         int rank = int.Parse(id[..^1]);
@@ -92,7 +92,7 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
 
     [Theory]
     [MemberData(nameof(TwoWayCardIds))]
-    public void PipsIndicesAndFiguresReadTheSameUpsideDownExceptOnSevens(string id)
+    public void Pips_indices_and_figures_read_the_same_upside_down_except_on_sevens(string id)
     {
         // Pips below the middle, the second index and the lower court figure are turned by half a turn, so away
         // from the middle band (where pips stand upright) a face looks the same either way up. The seven's extra
@@ -103,7 +103,7 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
     }
 
     [Fact]
-    public void AcesAndCourtsFillTheCentre()
+    public void Aces_and_courts_fill_the_centre()
     {
         foreach (string id in ArtNames.AllCardIds.Where(id => !char.IsDigit(id[0])))
         {
@@ -121,7 +121,7 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
     [InlineData("QB", InkKind.Red, InkKind.Blue)]
     [InlineData("9K", InkKind.Black, InkKind.Green)]
     [InlineData("TK", InkKind.Black, InkKind.Green)]
-    public void FourColourRepaintsDiamondsBlueAndClubsGreen(string id, InkKind usual, InkKind fourColour)
+    public void Four_colour_repaints_diamonds_blue_and_clubs_green(string id, InkKind usual, InkKind fourColour)
     {
         var two = deck.Faces[id];
         var four = ArtFactory.Draw(id, new ArtOptions { FourColour = true });
@@ -136,7 +136,7 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
     [InlineData("KC")]
     [InlineData("2V")]
     [InlineData("VV")]
-    public void FourColourLeavesHeartsAndSpadesAlone(string id)
+    public void Four_colour_leaves_hearts_and_spades_alone(string id)
     {
         var four = ArtFactory.Draw(id, new ArtOptions { FourColour = true });
         Assert.Equal(deck.Faces[id].Rgba, four.Rgba);

@@ -50,6 +50,7 @@ public class InGameClothTests
         app.Advance(1);
         var docks = app.Docks();
         docks.SetShow();
+        app.Advance(0.5);
         app.Click(InGameDocks.Names.Fone(3));
         app.Frame();
         Assert.False(app.Prefs.HasKey("table"));
@@ -143,6 +144,7 @@ public class InGameLevelTests
         app.Advance(1);
         var docks = app.Docks();
         docks.SetShow();
+        app.Advance(0.5);
         var clips = app.Find("Music")!.Get<MusicClips>()!;
 
         app.Click(InGameDocks.Names.MelodyPreview);

@@ -1,6 +1,7 @@
 using Sukno.Game.Scenes;
 using Sukno.Game.Shell;
 using Sukno.Platform;
+using Sukno.Testing;
 
 namespace Sukno.Game.Tests.Shell;
 

@@ -81,6 +81,15 @@ public class SynthTests
     }
 
     [Fact]
+    public void A_generator_started_from_a_state_runs_plain_xorshift32_from_it()
+    {
+        // 1 → 1 ^ 1 << 13 = 8193 → unchanged by >> 17 → 8193 ^ 8193 << 5 = 270369.
+        Assert.Equal(270369u, XorShift.FromState(1).NextUInt());
+        Assert.NotEqual(0u, XorShift.FromState(0).NextUInt());
+        Assert.NotEqual(XorShift.FromState(1).NextUInt(), new XorShift(1).NextUInt());
+    }
+
+    [Fact]
     public void Muting_a_ringing_string_silences_it_quickly_without_a_jump()
     {
         var str = new PluckedString(330, 0.5, decay: 3.0);

@@ -162,4 +162,42 @@ public class CardsTests
 
         public float Range(float minInclusive, float maxInclusive) => minInclusive;
     }
+
+    [Theory]
+    [InlineData("6B", 4, 0)]
+    [InlineData("10K", 8, 3)]
+    [InlineData("VV", 9, 2)]
+    [InlineData("TC", 12, 1)]
+    [InlineData("2K", 0, 3)]
+    public void A_card_ID_splits_into_its_rank_and_suit_and_back(string id, int rank, int mast)
+    {
+        Assert.True(Cards.TryParse(id, out int r, out int m));
+        Assert.Equal((rank, mast), (r, m));
+        Assert.Equal(id, Cards.Id(Cards.Ranks[r], Cards.Suits[m]));
+        Assert.Equal(Cards.RankCode(id), Cards.Ranks[r]);
+        Assert.Equal(Cards.Mast(id), m);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("B")]
+    [InlineData("1B")]
+    [InlineData("6X")]
+    [InlineData("11K")]
+    [InlineData("back")]
+    [InlineData("10BK")]
+    public void Anything_else_is_no_card_ID(string? id)
+    {
+        Assert.False(Cards.IsId(id));
+        Assert.False(Cards.TryParse(id, out int rank, out int mast));
+        Assert.Equal((-1, -1), (rank, mast));
+    }
+
+    [Theory]
+    [InlineData("1", "B")]
+    [InlineData("6", "X")]
+    [InlineData("6", "BC")]
+    public void An_ID_from_unknown_codes_is_refused(string rank, string suit) =>
+        Assert.Throws<ArgumentException>(() => Cards.Id(rank, suit));
 }

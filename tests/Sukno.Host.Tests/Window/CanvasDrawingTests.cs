@@ -23,7 +23,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void cyrillic_text_leaves_ink_inside_its_rectangle_only()
+    public void Cyrillic_text_leaves_ink_inside_its_rectangle_only()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -48,7 +48,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     [Theory]
     [InlineData(90f)]
     [InlineData(-90f)]
-    public void a_turned_label_stands_upright_about_its_centre(float angle)
+    public void A_turned_label_stands_upright_about_its_centre(float angle)
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -67,7 +67,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void different_cyrillic_words_draw_different_glyphs()
+    public void Different_cyrillic_words_draw_different_glyphs()
     {
         if (!window.Available(output)) return;
         Picture Word(string word) => window.Render(e =>
@@ -86,7 +86,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     [Theory]
     [InlineData(TextAlign.MiddleLeft, -400, -100)]
     [InlineData(TextAlign.MiddleRight, 100, 400)]
-    public void alignment_puts_a_short_text_against_its_side(TextAlign align, float from, float to)
+    public void Alignment_puts_a_short_text_against_its_side(TextAlign align, float from, float to)
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -98,7 +98,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void an_outline_draws_a_dark_rim_around_light_letters()
+    public void An_outline_draws_a_dark_rim_around_light_letters()
     {
         if (!window.Available(output)) return;
         Picture Draw(bool outline) => window.Render(e =>
@@ -116,7 +116,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void a_dock_draws_its_panel_over_the_cloth_with_its_widgets_on_it()
+    public void A_dock_draws_its_panel_over_the_cloth_with_its_widgets_on_it()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -141,7 +141,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void a_disabled_button_looks_unlike_an_active_one()
+    public void A_disabled_button_looks_unlike_an_active_one()
     {
         if (!window.Available(output)) return;
         Picture Draw(bool interactable) => window.Render(e =>
@@ -162,7 +162,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     [Theory]
     [InlineData(FillMethod.Horizontal, 0.5f)]
     [InlineData(FillMethod.Vertical, 0.25f)]
-    public void a_linear_fill_draws_only_its_fraction(FillMethod method, float amount)
+    public void A_linear_fill_draws_only_its_fraction(FillMethod method, float amount)
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -187,7 +187,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void a_radial_fill_runs_clockwise_from_the_top()
+    public void A_radial_fill_runs_clockwise_from_the_top()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -207,7 +207,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void a_turned_image_keeps_its_size_and_turns_about_its_centre()
+    public void A_turned_image_keeps_its_size_and_turns_about_its_centre()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -222,7 +222,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void a_scroll_view_clips_its_content_to_its_rectangle()
+    public void A_scroll_view_clips_its_content_to_its_rectangle()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -249,7 +249,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void an_input_field_shows_its_text_or_a_dimmed_placeholder()
+    public void An_input_field_shows_its_text_or_a_dimmed_placeholder()
     {
         if (!window.Available(output)) return;
         Picture Draw(string text) => window.Render(e =>
@@ -279,7 +279,7 @@ public class CanvasDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void a_graphic_faded_out_draws_nothing()
+    public void A_graphic_faded_out_draws_nothing()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>

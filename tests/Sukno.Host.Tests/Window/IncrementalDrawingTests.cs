@@ -49,7 +49,7 @@ public class IncrementalDrawingTests(WindowFixture window, ITestOutputHelper out
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void a_partial_redraw_matches_a_whole_one(string what, Action<Engine> change)
+    public void A_partial_redraw_matches_a_whole_one(string what, Action<Engine> change)
     {
         if (!window.Available(output)) return;
         var (incremental, whole, redrawn) = window.RenderChange(Table, change, W, H);
@@ -59,7 +59,7 @@ public class IncrementalDrawingTests(WindowFixture window, ITestOutputHelper out
     }
 
     [Fact]
-    public void a_small_change_redraws_a_small_part_of_the_window()
+    public void A_small_change_redraws_a_small_part_of_the_window()
     {
         if (!window.Available(output)) return;
         var (_, _, redrawn) = window.RenderChange(Table, e => e.Find("Name")!.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1), W, H);
@@ -68,7 +68,7 @@ public class IncrementalDrawingTests(WindowFixture window, ITestOutputHelper out
     }
 
     [Fact]
-    public void an_unchanged_frame_redraws_nothing()
+    public void An_unchanged_frame_redraws_nothing()
     {
         if (!window.Available(output)) return;
         var (incremental, whole, redrawn) = window.RenderChange(Table, _ => { }, W, H);

@@ -38,7 +38,7 @@ public class WorldDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void a_card_fills_its_world_rectangle_and_nothing_beyond()
+    public void A_card_fills_its_world_rectangle_and_nothing_beyond()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e => { Camera(e); Card(e, "10C", Vector3.Zero); }, W, H);
@@ -73,7 +73,7 @@ public class WorldDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void a_half_turn_about_the_vertical_axis_mirrors_the_card()
+    public void A_half_turn_about_the_vertical_axis_mirrors_the_card()
     {
         if (!window.Available(output)) return;
         var plain = window.Render(e => { Camera(e); Card(e, "TV", Vector3.Zero); }, W, H);
@@ -100,7 +100,7 @@ public class WorldDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void a_negative_scale_flips_the_card_upside_down()
+    public void A_negative_scale_flips_the_card_upside_down()
     {
         if (!window.Available(output)) return;
         var plain = window.Render(e => { Camera(e); Card(e, "7K", Vector3.Zero); }, W, H);
@@ -122,7 +122,7 @@ public class WorldDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void a_card_turned_a_quarter_about_z_lies_across()
+    public void A_card_turned_a_quarter_about_z_lies_across()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e => { Camera(e); Card(e, "6B", Vector3.Zero).Transform.LocalAngleZ = 90; }, W, H);
@@ -133,7 +133,7 @@ public class WorldDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void nearer_sprites_cover_farther_ones_whatever_order_they_were_made_in()
+    public void Nearer_sprites_cover_farther_ones_whatever_order_they_were_made_in()
     {
         if (!window.Available(output)) return;
         Picture Draw(bool nearFirst) => window.Render(e =>
@@ -154,7 +154,7 @@ public class WorldDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void equal_depth_draws_by_sorting_order_then_by_creation()
+    public void Equal_depth_draws_by_sorting_order_then_by_creation()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -178,7 +178,7 @@ public class WorldDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void tint_colours_the_sprite_and_a_hidden_one_draws_nothing()
+    public void Tint_colours_the_sprite_and_a_hidden_one_draws_nothing()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -193,7 +193,7 @@ public class WorldDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void particles_glow_additively_around_their_emitter()
+    public void Particles_glow_additively_around_their_emitter()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>
@@ -221,7 +221,7 @@ public class WorldDrawingTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Fact]
-    public void an_unknown_picture_draws_nothing_and_is_reported_once()
+    public void An_unknown_picture_draws_nothing_and_is_reported_once()
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e =>

@@ -138,12 +138,12 @@ public static class InGameDocks
         var t = dock.Transform;
 
         Row(t, "MusicLabel", "Музыка", 250);
-        s._MelodyImg = Icon(t, Names.MusicIcon, "icon_music_on", new Vector2(-240, 250), s.ChekVolumeM);
+        s._MelodyImg = SettingsDock.Icon(t, Names.MusicIcon, "icon_music_on", new Vector2(-240, 250), s.ChekVolumeM);
         s._MelodySlider = SceneKit.Slider(t, "_MelodySlider", new Vector2(110, 250), 560);
         s._MelodySlider.OnValueChanged.Add(_ => s.ChangeVolumeM());
 
         Row(t, "SoundLabel", "Звуки", 160);
-        s._SoundImg = Icon(t, Names.SoundIcon, "icon_sound_on", new Vector2(-240, 160), s.ChekVolumeS);
+        s._SoundImg = SettingsDock.Icon(t, Names.SoundIcon, "icon_sound_on", new Vector2(-240, 160), s.ChekVolumeS);
         s._SoundSlider = SceneKit.Slider(t, "_SoundSlider", new Vector2(110, 160), 560);
         s._SoundSlider.OnValueChanged.Add(_ => s.ChangeVolumeS());
 
@@ -224,15 +224,4 @@ public static class InGameDocks
 
     private static void Row(Transform dock, string name, string label, float y) =>
         SceneKit.Text(dock, name, label, new Vector2(-430, y), new Vector2(260, 64), 36, TextAlign.MiddleLeft);
-
-    private static Image Icon(Transform dock, string name, string sprite, Vector2 at, Action pressed)
-    {
-        var icon = SceneKit.Image(dock, name, sprite, at, new Vector2(72, 72));
-        icon.GameObject.Add<Button>(b =>
-        {
-            b.Size = new Vector2(72, 72);
-            b.OnClick.Add(pressed);
-        });
-        return icon;
-    }
 }

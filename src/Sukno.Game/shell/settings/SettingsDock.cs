@@ -147,7 +147,8 @@ public static class SettingsDock
     private static void RowLabel(Transform dock, string name, string label, float y) =>
         SceneKit.Text(dock, name, label, new Vector2(-620, y), new Vector2(280, 64), RowLabelFont, TextAlign.MiddleLeft);
 
-    private static Image Icon(Transform dock, string name, string sprite, Vector2 at, Action pressed)
+    /// <summary>A 72-unit icon that is also a button (the music and sound switches).</summary>
+    internal static Image Icon(Transform dock, string name, string sprite, Vector2 at, Action pressed)
     {
         var icon = SceneKit.Image(dock, name, sprite, at, new Vector2(72, 72));
         icon.GameObject.Add<Button>(b =>

@@ -179,10 +179,13 @@ public static class StoredKeys
     /// </summary>
     public static int ReadVideo(Prefs prefs) => InRange(prefs.GetInt(Video, 0), 0, 3, 0);
 
-    /// <summary>A running total ("scoreD" and the others); any whole number is sound, below zero too.</summary>
+    /// <summary>
+    /// A running total ("scoreD" and the others; a table's catalogue entry names its own); any whole
+    /// number is sound, below zero too.
+    /// </summary>
     public static int ReadScore(Prefs prefs, string key)
     {
-        if (key is not (ScoreKoz or ScoreD or ScoreB or Score101 or ScoreT or ScoreKos))
+        if (!key.StartsWith("score", StringComparison.Ordinal))
             throw new ArgumentException($"\"{key}\" is not a running total.", nameof(key));
         return prefs.GetInt(key, 0);
     }

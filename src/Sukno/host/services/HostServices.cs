@@ -19,13 +19,3 @@ internal sealed class GameApplication(Action quit) : IApplicationHost
         quit();
     }
 }
-
-/// <summary>
-/// The services the game itself provides on the desktop (the local leaderboard and the house
-/// advertisement), built from the data folder and the log; either may be null to keep the
-/// engine's default.
-/// </summary>
-public sealed class HostServiceFactories
-{
-    public Func<string, ILog, (ILeaderboardService? Leaderboard, IAdsService? Ads)>? Create { get; init; }
-}
