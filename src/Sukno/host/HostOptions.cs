@@ -29,7 +29,7 @@ public sealed record HostOptions
         Сукно — карточные игры.
 
         Usage: Sukno [options]
-               Sukno simulate [tool options]
+        (headless whole games of a table: dotnet run --project src/Sukno.Simulate -- TABLE ...)
 
           --scene NAME          start in the scene NAME instead of the menu
           --data-dir DIR        keep settings and scores in DIR

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Sukno.Game.Scenes;
 
 namespace Sukno.Host;
@@ -40,24 +39,10 @@ public static class Launcher
         return game.ExitCode;
     }
 
-    /// <summary>The simulation tool lives with the headless app; it is looked up so the window builds without it.</summary>
+    /// <summary>The simulation tool is a program of its own, so the game ships no test code.</summary>
     private static int Simulate(string[] args)
     {
-        var type = Type.GetType("Sukno.Testing.Tools.Simulate, Sukno.Testing");
-        var run = type?.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, [typeof(string[])]);
-        if (run == null || run.ReturnType != typeof(int))
-        {
-            Console.Error.WriteLine("simulate: not available yet");
-            return UsageError;
-        }
-        try
-        {
-            return (int)run.Invoke(null, [args])!;
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-            throw;
-        }
+        Console.Error.WriteLine("simulate: run it as its own tool: dotnet run --project src/Sukno.Simulate -- " + string.Join(' ', args));
+        return UsageError;
     }
 }
