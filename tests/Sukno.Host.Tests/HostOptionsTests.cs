@@ -125,7 +125,7 @@ public class HostOptionsTests
     {
         HostOptions.Parse(kind == null ? ["--ai"] : ["--ai", kind], out var error);
         Assert.NotNull(error);
-        Assert.Contains("durak: brain, stupid", error);
+        Assert.Contains("durak: stupid, brain", error);
     }
 
     [Fact]

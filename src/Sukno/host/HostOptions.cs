@@ -39,7 +39,7 @@ public sealed record HostOptions
           --windowed WxH        open a window of W × H pixels
           --fullscreen          open full screen
           --four-colour         four-colour deck: diamonds blue, clubs green
-          --ai KIND             the kind of computer player at the tables that know it (durak: brain, stupid)
+          --ai KIND             the kind of computer player at the tables that know it (durak: stupid, the default, or brain)
           --showcase            add the still showcase scenes (Showcase, ShowcaseDeck,
                                 ShowcaseCloths) that the window test photographs
           --log-startup         print the time from process start to the first drawn frame

@@ -42,8 +42,19 @@ public class TableCatalogueTests
         var durak = GameScenes.Catalogue.ById("durak");
         Assert.Equal("stupid", durak.CheckAi("Stupid"));
         var e = Assert.Throws<ArgumentException>(() => durak.CheckAi("clever"));
-        Assert.Contains("brain, stupid", e.Message);
+        Assert.Contains("stupid, brain", e.Message);
         Assert.Throws<ArgumentException>(() => GameScenes.Catalogue.ById("poker"));
+    }
+
+    [Theory]
+    [InlineData(null, Games.Durak.TypeAI.Stupid)]
+    [InlineData("brain", Games.Durak.TypeAI.Brain)]
+    [InlineData("STUPID", Games.Durak.TypeAI.Stupid)]
+    public void Durak_plays_the_stronger_stupid_kind_unless_told_otherwise(string? ai, Games.Durak.TypeAI expected)
+    {
+        using var app = HeadlessApp.Start(GameScenes.DurakSingle, options: new TableOptions { Ai = ai });
+        app.Frame();
+        Assert.Equal(expected, app.Get<Games.Durak.GameInfoD>("GameManager")!._TypeAI);
     }
 
     [Fact]

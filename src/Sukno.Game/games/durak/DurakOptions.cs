@@ -8,7 +8,7 @@ namespace Sukno.Game.Games.Durak;
 /// </summary>
 public sealed record DurakOptions
 {
-    /// <summary>The kind of every computer player; null: <see cref="TypeAI.Brain"/>.</summary>
+    /// <summary>The kind of every computer player; null: <see cref="TypeAI.Stupid"/>, the stronger of the two.</summary>
     public TypeAI? TypeAI { get; init; }
 
     /// <summary>

@@ -102,7 +102,7 @@ public static partial class DurakScene
             g._ResultDock = result;
             g._ResultText = resultText;
             g._Foreground = common.Foreground;
-            g._TypeAI = options.TypeAI ?? TypeAI.Brain;
+            g._TypeAI = options.TypeAI ?? TypeAI.Stupid;
             g._Round = round;
             g._RandomName = picker;
             g._SX = sx;

@@ -19,7 +19,7 @@ public static class DurakTable
         PlayersKey = StoredKeys.DurakN,
         MenuButton = "DurakButton",
         Motif = new("Сыграйте в «Дурака»", "Отбейтесь до последней карты и не останьтесь в дураках.", ["6K", "TB", "QC"]),
-        AiKinds = [Brain, Stupid],
+        AiKinds = [Stupid, Brain],
         Build = (engine, options, _) => DurakScene.Build(engine, Options(options)),
     };
 
