@@ -16,6 +16,16 @@ public interface IPointerHandler
     void OnPointerUp() { }
 }
 
+/// <summary>
+/// Hears the pointer coming over and leaving its object's collider while no button is held:
+/// the front-most collider under the pointer is the hovered one, the same a press would take.
+/// </summary>
+public interface IPointerHover
+{
+    void OnPointerEnter() { }
+    void OnPointerExit() { }
+}
+
 /// <summary>Hears keys that no focused input field took.</summary>
 public interface IKeyHandler
 {
@@ -41,6 +51,7 @@ public sealed class Input
     private IUiPointerHandler? _uiTarget;
     private Widget? _uiHit;
     private GameObject? _worldTarget;
+    private GameObject? _worldHover;
 
     internal Input(Engine engine) => _engine = engine;
 
@@ -50,6 +61,9 @@ public sealed class Input
 
     /// <summary>The widget under the pointer that reacts to it, for hover looks.</summary>
     public Widget? Hovered { get; private set; }
+
+    /// <summary>The world object whose collider is front-most under the free pointer (none under a UI element).</summary>
+    public GameObject? HoveredObject => _worldHover is { IsDestroyed: false } h ? h : null;
 
     public Vector2 PointerCanvas => ScreenToCanvas(PointerScreen);
 
@@ -80,6 +94,7 @@ public sealed class Input
     {
         PointerScreen = screen;
         IsPressed = true;
+        HoverWorld(null);
         var canvas = PointerCanvas;
         var hit = Ui.Raycast(_engine, canvas);
         if (hit != null)
@@ -104,6 +119,7 @@ public sealed class Input
         {
             var hover = Ui.Raycast(_engine, PointerCanvas);
             if (hover != Hovered) { Hovered = hover; _engine.MarkVisualChange(); }
+            HoverWorld(hover == null ? Physics.RaycastFront(_engine, PointerWorld)?.GameObject : null);
             return;
         }
         if (_uiTarget != null)
@@ -134,6 +150,24 @@ public sealed class Input
         }
         else if (world != null && !world.IsDestroyed)
             SendPointer(world, h => h.OnPointerUp());
+        // What lies under the pointer once it is let go is hovered again.
+        HoverWorld(Ui.Raycast(_engine, PointerCanvas) == null ? Physics.RaycastFront(_engine, PointerWorld)?.GameObject : null);
+    }
+
+    /// <summary>The pointer is over <paramref name="target"/> now (null: over no world object).</summary>
+    private void HoverWorld(GameObject? target)
+    {
+        var was = HoveredObject;
+        if (was == target) return;
+        _worldHover = target;
+        if (was != null) SendHover(was, h => h.OnPointerExit());
+        if (target != null) SendHover(target, h => h.OnPointerEnter());
+    }
+
+    private void SendHover(GameObject go, Action<IPointerHover> call)
+    {
+        foreach (var c in go.Components.ToArray())
+            if (c is IPointerHover h && c.IsActiveAndEnabled) Safe(c, "hover", () => call(h));
     }
 
     /// <summary>The wheel turned by <paramref name="delta"/> notches; positive is away from the player,

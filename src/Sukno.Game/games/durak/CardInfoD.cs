@@ -11,7 +11,7 @@ namespace Sukno.Game.Games.Durak;
 /// human's move; released high enough above its place it is offered to <see cref="PlayerD"/>,
 /// otherwise it slides back.
 /// </summary>
-public sealed class CardInfoD : Component, IPointerHandler
+public sealed class CardInfoD : Component, IPointerHandler, IPointerHover
 {
     /// <summary>How far above its place in the hand a card must be let go to count as played.</summary>
     public const float PlayLift = 2.5f;
@@ -36,6 +36,7 @@ public sealed class CardInfoD : Component, IPointerHandler
     public bool _IsTrump;
 
     private readonly CardDrag _drag = new();
+    private readonly HoverLift _hover = new();
 
     public string ID => GameObject.Name;
 
@@ -82,6 +83,7 @@ public sealed class CardInfoD : Component, IPointerHandler
         FindControllers();
         var player = HumanHand();
         if (!_IsOpen || player == null || !player._IsMyEntry) return;
+        _hover.Drop(Transform);
         _drag.Lift(Transform, Input.PointerWorld);
         _StartPosition = _drag.StartPosition;
         _Deference = _drag.Offset;
@@ -103,6 +105,14 @@ public sealed class CardInfoD : Component, IPointerHandler
         if (player != null && played) player.CheckedDroopCard(this);
         else ReturnToPlace();
     }
+
+    void IPointerHover.OnPointerEnter()
+    {
+        FindControllers();
+        if (_IsOpen && !_Pick && HumanHand() != null) _hover.Lift(Transform);
+    }
+
+    void IPointerHover.OnPointerExit() => _hover.Drop(Transform);
 
     /// <summary>The human's hand, when this card lies in it.</summary>
     private PlayerD? HumanHand()
