@@ -81,9 +81,9 @@ public static class InGameDocks
 
         var bar = engine.Create("InGameBar", canvas);
         if (foregroundImage != null) bar.Transform.SetSiblingIndex(foregroundImage.GetSiblingIndex());
-        Opener(bar.Transform, Names.OpenMenu, "Меню", 135, exit.ShowMenu);
-        if (rules != null) Opener(bar.Transform, Names.OpenRules, "Правила", 385, setUp.ShowPravila);
-        Opener(bar.Transform, Names.OpenSettings, "Настройки", rules == null ? 385 : 635, setUp.SetShow);
+        Opener(bar.Transform, Names.OpenMenu, "Меню", BarFirst, exit.ShowMenu);
+        if (rules != null) Opener(bar.Transform, Names.OpenRules, "Правила", BarFirst + BarStep, setUp.ShowPravila);
+        Opener(bar.Transform, Names.OpenSettings, "Настройки", BarFirst + BarStep * (rules == null ? 1 : 2), setUp.SetShow);
 
         setUp._SetDock = SettingsPanel(canvas, setUp, rules != null);
         if (rules is { } game) setUp._Pravila = RulesPanel(canvas, setUp, game);
@@ -105,7 +105,7 @@ public static class InGameDocks
         });
         var bar = SettingsDock.FindChild(canvas, "InGameBar")
             ?? throw new InvalidOperationException("Add the in-game docks before the new-game dock.");
-        Opener(bar, Names.OpenNewGame, "Новая игра", 135 + 250 * bar.ChildCount, host.DockShow);
+        Opener(bar, Names.OpenNewGame, "Новая игра", BarFirst + BarStep * bar.ChildCount, host.DockShow);
 
         var dock = Dock(canvas, Names.NewGameDock, new Vector2(900, 400), "Начать новую игру?");
         SceneKit.Button(dock.Transform, Names.NewGameYes, "Да", new Vector2(-190, -90), new Vector2(320, 96), host.NewGame, 42);
@@ -115,9 +115,16 @@ public static class InGameDocks
         return host;
     }
 
+    /// <summary>Where the bar's controls sit from the right edge: compact, so a top hand below them stays clear.</summary>
+    public const float BarFirst = 100;
+    public const float BarStep = 190;
+    public static readonly Vector2 BarButton = new(176, 72);
+
     private static void Opener(Transform bar, string name, string label, float fromRight, Action open)
     {
-        var b = SceneKit.Button(bar, name, label, new Vector2(-fromRight, -58), new Vector2(230, 72), open, 32);
+        float size = 32;
+        while (size > 20 && TextFit.Width(label, size, bold: true) > BarButton.X - 20) size--;
+        var b = SceneKit.Button(bar, name, label, new Vector2(-fromRight, -58), BarButton, open, size);
         b.Anchor = new Vector2(1, 1);
         b.GameObject.Get<Image>()!.Anchor = b.Anchor;
     }
