@@ -118,3 +118,38 @@ public class Rules21Tests
         Assert.Equal("Лось: 24 - перебор", Rules21.TotalLabel("Лось", 24));
     }
 }
+
+public class Layout21Tests
+{
+    [Theory]
+    [InlineData(1, 0, 0f, 0.5f, 0f)]
+    [InlineData(2, 0, 0.5f, 0.5f - 0.5f / 3, -25f)]
+    [InlineData(2, 1, -0.5f, 0.5f - 0.5f / 3, -180f)]
+    [InlineData(3, 0, 1f, 0.5f - 1f / 3, -25f)]
+    [InlineData(3, 1, 0f, 0.5f, 0f)]
+    [InlineData(3, 2, -1f, 0.5f - 1f / 3, 25f - 180)]
+    [InlineData(4, 0, 1.5f, 0f, -50f)]
+    [InlineData(4, 3, -1.5f, 0f, 25f - 180)]
+    public void The_human_fan_is_centred_and_turns_25_degrees_a_card(int n, int k, float x, float y, float angle)
+    {
+        var (pos, a) = Layout21.Fan(n, k, 1f);
+        Assert.Equal(x, pos.X, 4);
+        Assert.Equal(y, pos.Y, 4);
+        Assert.Equal(-0.5f + 0.1f * k, pos.Z, 4);
+        Assert.Equal(angle, a, 4);
+    }
+
+    [Theory]
+    [InlineData(2, 2, 0, 2.1f)]
+    [InlineData(3, 2, -6.3f, 1.5f)]
+    [InlineData(3, 3, 6.3f, 1.5f)]
+    [InlineData(4, 2, -7f, 0.2f)]
+    [InlineData(4, 3, 0f, 2.1f)]
+    [InlineData(4, 4, 7f, 0.2f)]
+    public void Computer_hands_sit_left_top_and_right(int players, int seat, float x, float y)
+    {
+        var p = Layout21.ComputerHand(players, seat);
+        Assert.Equal(x, p.X, 4);
+        Assert.Equal(y, p.Y, 4);
+    }
+}
