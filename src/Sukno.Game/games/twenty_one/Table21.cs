@@ -1,5 +1,4 @@
 using Sukno.Game.Shell;
-using Sukno.Game.TableKit;
 
 namespace Sukno.Game.Games.TwentyOne;
 
@@ -17,6 +16,6 @@ public static class Table21
         PlayersKey = StoredKeys.Game21N,
         MenuButton = "Button21",
         Motif = new("Сыграйте в «21»", "Ещё карту или хватит? Подберитесь к двадцати одному.", ["TV", "10K"], "cloth_burgundy"),
-        Build = (engine, _, _) => PlaceholderTable.Build(engine, Entry!),
+        Build = (engine, options, _) => Scene21.Build(engine, options),
     };
 }
