@@ -89,7 +89,7 @@ internal sealed class Table21Fixture : IDisposable
         {
             var card = Find(id);
             Assert.True(card.Transform.Parent == Koloda, $"{id} is not in the stock");
-            card.Transform.SetParent(Koloda, false);
+            card.Transform.SetAsLastSibling();
         }
     }
 
