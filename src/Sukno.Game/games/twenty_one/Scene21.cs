@@ -14,6 +14,9 @@ namespace Sukno.Game.Games.TwentyOne;
 public static class Scene21
 {
     public const string Name = "21";
+
+    /// <summary>The same table dealing and playing by itself (<see cref="DemoSeat21"/>).</summary>
+    public const string DemoName = "21Demo";
     public const string AddButton = "AddButton";
     public const string PassButton = "PassButton";
     public const string StartButton = TableParts.StartButton;
@@ -25,7 +28,7 @@ public static class Scene21
     /// <summary>A card of this table: shown and opened by the game, never dragged.</summary>
     public static Template CardTemplate() => CardFactory.Template<CardInfo>(collider: false);
 
-    public static void Build(Engine engine, TableOptions options)
+    public static void Build(Engine engine, TableOptions options, bool demo = false)
     {
         var cam = ShellScene.AddCamera(engine);
         var cloth = TableParts.Cloth(engine);
@@ -38,7 +41,7 @@ public static class Scene21
         var human = humanHand.Add<Player21>(p =>
         {
             p._MyHand = 1;
-            p._Distance = 0.9f;
+            p._Distance = 1.2f;
             p._Hand = marker.Transform;
         });
 
@@ -48,7 +51,7 @@ public static class Scene21
 
         var canvas = SceneKit.Canvas(engine);
         var label = TableParts.NameLabel(size: new Vector2(600, 60), fontSize: 38);
-        var names = TableParts.Names(engine, canvas.Transform, new Vector2(-600, -460), label);
+        var names = TableParts.Names(engine, canvas.Transform, new Vector2(-460, -440), label);
         var (add, _, addButton) = TableParts.ActionButton(canvas.Transform, AddButton, "ЕЩЁ", new Vector2(620, -330));
         var (pass, _, passButton) = TableParts.ActionButton(canvas.Transform, PassButton, "ХВАТИТ", new Vector2(620, -450));
         var (message, messageText) = TableParts.MessageDock(canvas.Transform, new Vector2(0, -120), new Vector2(1000, 110));
@@ -92,6 +95,7 @@ public static class Scene21
         addButton.OnClick.Add(human.AddCard);
         passButton.OnClick.Add(human.Pass);
 
+        if (demo) gm.Add<DemoSeat21>();
         if (options.Decorations) TableParts.Film(engine, cam);
     }
 }
