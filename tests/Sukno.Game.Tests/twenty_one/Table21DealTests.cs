@@ -107,3 +107,27 @@ public class Table21DealTests
         Assert.Equal([1, 2, 3], seen.Order());
     }
 }
+
+public class Table21ScreenTests
+{
+    [Theory]
+    [InlineData(1920, 1080, -3.7f, 436f)]
+    [InlineData(2560, 1080, -3.2f, 504f)]   // wide: the camera shows 9 units; the hand rises by 0.5
+    public void Labels_sit_over_their_seats_and_the_hand_stays_in_view_on_any_screen(int width, int height, float handY, float topLabelY)
+    {
+        using var app = Sukno.Testing.HeadlessApp.Start(Scene21.Name, 1, new() { ["21N"] = 2 }, width: width, height: height);
+        app.Frame();
+        app.Frame();
+        Assert.Equal(handY, app.Find("Hand1")!.Get<Player21>()!._HandPoint.Y, 3);
+        Assert.Equal(topLabelY, app.Find("Name2")!.Transform.LocalPosition.Y, 0);
+    }
+
+    [Fact]
+    public void The_demonstration_table_plays_rounds_one_after_another_by_itself()
+    {
+        using var app = Sukno.Testing.HeadlessApp.Start(Scene21.DemoName, 4);
+        var info = () => app.Find("GameManager")!.Get<GameInfo21>()!;
+        app.RunUntil(() => info()._RoundN >= 3 && info()._RoundOver, 120);
+        Assert.Empty(app.Leaderboard.Submitted);
+    }
+}

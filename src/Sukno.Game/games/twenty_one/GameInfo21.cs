@@ -15,9 +15,6 @@ namespace Sukno.Game.Games.TwentyOne;
 /// </summary>
 public sealed partial class GameInfo21 : Component
 {
-    /// <summary>Canvas units per world unit at the reference height (1080 over the camera's 10.4).</summary>
-    public const float CanvasPerWorld = 1080f / 10.4f;
-
     /// <summary>How long " - Хватит." and the other turn messages stay up.</summary>
     public const float TurnMessageTime = 1f;
 
@@ -76,13 +73,26 @@ public sealed partial class GameInfo21 : Component
         _seated = true;
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.Game21N);
         _Scores = new int[_PlayerNumber - 1];
+        float perWorld = CanvasPerWorld();
         NameLabels.Seat(this, _Names, _NamePrifabe, _PlayerNumber, seat =>
         {
             var w = Layout21.NameLabel(_PlayerNumber, seat);
-            return (new Vector2(w.X, w.Y) * CanvasPerWorld, 0);
+            return (new Vector2(w.X, w.Y) * perWorld, 0);
         });
         ClearNames();
         Invoke(GetNames, 0.05f);
+    }
+
+    /// <summary>
+    /// Canvas units per world unit on this screen: the 1920 × 1080 canvas fits inside the window,
+    /// the camera shows twice its half-height. A label placed by it sits over its world point.
+    /// </summary>
+    public float CanvasPerWorld()
+    {
+        float w = Math.Max(1, Engine.Screen.Width), h = Math.Max(1, Engine.Screen.Height);
+        float scale = Math.Min(w / 1920f, h / 1080f);
+        float half = Engine.MainCamera?.OrthographicSize ?? 5.2f;
+        return h / 2f / scale / half;
     }
 
     /// <summary>Hands the computer players' labels to the name picker.</summary>

@@ -41,6 +41,10 @@ public sealed class Player21 : Hand21
         FindControllers();
         if (_Hand != null)
         {
+            // A wide screen shows less height: the hand rests higher by r to stay in view.
+            var r = new Vector3(0, WideScreen.Shift(Engine), 0);
+            _Hand.Position += r;
+            Transform.Position += r;
             _HandPoint = _Hand.Position;
             _DeferencePoint = _Hand.Position - Transform.Position;
         }
