@@ -41,7 +41,21 @@ public sealed class TwentyOneAdapter : ITableAdapter
 
     public int Seats(TableRun run) => Info(run)._PlayerNumber;
 
-    public bool CanDeal(TableRun run) => !Info(run)._Playing && run.CanClick(Scene21.StartButton);
+    public bool CanDeal(TableRun run) => !Info(run)._Playing && CanPress(run.App, Scene21.StartButton);
+
+    /// <summary>
+    /// Whether a player could press the named button now: it is shown and interactable, and the
+    /// press at its centre reaches it (not the fading foreground, not a dock, not a button still
+    /// popping up from nothing).
+    /// </summary>
+    public static bool CanPress(HeadlessApp app, string name)
+    {
+        if (app.Find(name)?.Get<Button>() is not { IsActiveAndEnabled: true, Interactable: true } button) return false;
+        var rect = button.Rect;
+        if (rect.Scale.X < 0.5f) return false;
+        var hit = Ui.Raycast(app.Engine, rect.Center);
+        return hit != null && hit.GameObject.GetInParent<IUiPointerHandler>() == button;
+    }
 
     public void Deal(TableRun run) => run.App.Click(Scene21.StartButton);
 
@@ -117,8 +131,9 @@ public sealed class TwentyOneAdapter : ITableAdapter
             track.ThresholdRound = info._RoundN;
             track.Threshold = random.Range(12, 23);
         }
-        if (human.Total() < track.Threshold && run.CanClick(Scene21.AddButton)) run.App.Click(Scene21.AddButton);
-        else if (run.CanClick(Scene21.PassButton)) run.App.Click(Scene21.PassButton);
+        if (!CanPress(run.App, Scene21.PassButton)) return;
+        if (human.Total() < track.Threshold && CanPress(run.App, Scene21.AddButton)) run.App.Click(Scene21.AddButton);
+        else run.App.Click(Scene21.PassButton);
     }
 
     public string Describe(TableRun run)

@@ -85,11 +85,7 @@ public class Table21DealTests
             t.UntilTurn();
             Assert.Equal(giver % players + 1, t.Info._EntryHand);
             // The human stands at once; the computers play their turns out.
-            t.App.RunUntil(() =>
-            {
-                if (t.Human._MyEntry) t.App.Click(Scene21.PassButton);
-                return t.Info._RoundOver;
-            }, 60);
+            t.StandUntilRoundOver();
             previous = giver;
         }
     }
@@ -120,6 +116,21 @@ public class Table21ScreenTests
         app.Frame();
         Assert.Equal(handY, app.Find("Hand1")!.Get<Player21>()!._HandPoint.Y, 3);
         Assert.Equal(topLabelY, app.Find("Name2")!.Transform.LocalPosition.Y, 0);
+    }
+
+    [Fact]
+    public void A_window_that_turns_wide_mid_game_moves_the_hand_up_and_the_labels_over_their_seats()
+    {
+        using var t = Table21Fixture.Start(2);
+        t.DealCards();
+        t.App.Engine.Screen.Width = 2560;
+        t.App.Advance(1);
+        Assert.Equal(-3.2f, t.Human._HandPoint.Y, 3);
+        Assert.Equal(504f, t.App.Find("Name2")!.Transform.LocalPosition.Y, 0);
+        t.App.Engine.Screen.Width = 1920;
+        t.App.Advance(1);
+        Assert.Equal(-3.7f, t.Human._HandPoint.Y, 3);
+        Assert.Equal(436f, t.App.Find("Name2")!.Transform.LocalPosition.Y, 0);
     }
 
     [Fact]

@@ -27,8 +27,8 @@ internal sealed class Table21Fixture : IDisposable
         var prefs = new Dictionary<string, object> { ["speedbot"] = speedbot };
         if (players is { } n) prefs["21N"] = n;
         var app = HeadlessApp.Start(Scene21.Name, seed, prefs);
-        app.Frame();
-        app.Frame();
+        // The table comes up out of the dark; the start control takes presses once it has.
+        app.RunUntil(() => TwentyOneAdapter.CanPress(app, Scene21.StartButton), 2);
         return new Table21Fixture(app);
     }
 
@@ -45,8 +45,21 @@ internal sealed class Table21Fixture : IDisposable
         App.RunUntil(() => !Deal._Dealing, 10);
     }
 
-    /// <summary>Runs until the first turn has begun.</summary>
-    public void UntilTurn() => App.RunUntil(() => Human._MyEntry || AnyAIEntry(), 10);
+    /// <summary>Runs until the first turn has begun; on the human's turn, until its controls take presses.</summary>
+    public void UntilTurn()
+    {
+        App.RunUntil(() => Human._MyEntry || AnyAIEntry(), 10);
+        if (Human._MyEntry) App.RunUntil(() => CanPress(Scene21.PassButton), 2);
+    }
+
+    public bool CanPress(string button) => TwentyOneAdapter.CanPress(App, button);
+
+    /// <summary>Plays the human's seat by standing as soon as it can, until the round is over.</summary>
+    public void StandUntilRoundOver() => App.RunUntil(() =>
+    {
+        if (Human._MyEntry && CanPress(Scene21.PassButton)) App.Click(Scene21.PassButton);
+        return Info._RoundOver;
+    }, 60);
 
     public bool AnyAIEntry()
     {
@@ -82,13 +95,27 @@ internal sealed class Table21Fixture : IDisposable
         target.ReplaceCard();
     }
 
-    /// <summary>Puts <paramref name="ids"/> on top of the stock, the last one on top.</summary>
+    /// <summary>
+    /// Puts <paramref name="ids"/> on top of the stock, the last one on top; a hand holding one
+    /// of them gets a card from the bottom of the stock in its place.
+    /// </summary>
     public void StockTop(params string[] ids)
     {
         foreach (var id in ids)
         {
             var card = Find(id);
-            Assert.True(card.Transform.Parent == Koloda, $"{id} is not in the stock");
+            var from = card.Transform.Parent!;
+            if (from != Koloda)
+            {
+                var spare = Piles.Cards<CardInfo>(Koloda).First(c => !ids.Contains(c._ID));
+                spare.Transform.SetParent(from, false);
+                spare.Transform.SetSiblingIndex(card.Transform.GetSiblingIndex());
+                if (from.GameObject.Get<Player21>() != null) spare.OpenCard();
+                else spare.CloseCard();
+                card.Transform.SetParent(Koloda, false);
+                card.CloseCard();
+                from.GameObject.Get<Hand21>()?.ReplaceCard();
+            }
             card.Transform.SetAsLastSibling();
         }
     }

@@ -95,11 +95,7 @@ public class Table21ResultTests
         using var t = Play(["10B", "9C"], ["10C", "7V"], ["QK", "8B"]);
         var keys = t.App.Prefs.Values.Keys.ToHashSet();
         t.App.Click(Scene21.StartButton);
-        t.App.RunUntil(() =>
-        {
-            if (t.Human._MyEntry) t.App.Click(Scene21.PassButton);
-            return t.Info._RoundOver;
-        }, 60);
+        t.StandUntilRoundOver();
         t.App.Advance(1);
         Assert.Empty(t.App.Leaderboard.Submitted);
         Assert.Empty(t.App.Ads.Shown);

@@ -32,12 +32,12 @@ public sealed partial class GameInfo21
         {
             var label = NameLabels.Label(_Names, h - 1);
             if (label == null) continue;
-            label.Value = Rules21.TotalLabel(names[h - 1], _Totals[h - 1]);
+            TableMessages.Fit(label, Rules21.TotalLabel(names[h - 1], _Totals[h - 1]));
             if (_Winners.Contains(h)) label.Color = _ChooseColor;
         }
         // The result stays up until the next deal; a turn message's closing still pending must not take it away.
         CancelInvoke(MessageDown);
-        if (_MessageText != null) _MessageText.Value = Rules21.ResultText(names, _Winners);
+        if (_MessageText != null) TableMessages.Fit(_MessageText, Rules21.ResultText(names, _Winners));
         if (_Message != null) TableMessages.Pop(_Message);
         if (_Winners.Contains(1)) _SX?.WinSX();
         else _SX?.LoseSX();
@@ -59,7 +59,7 @@ public sealed partial class GameInfo21
     {
         if (_shownNames == null) return;
         for (int h = 1; h <= _shownNames.Length; h++)
-            if (NameLabels.Label(_Names, h - 1) is { } label) label.Value = _shownNames[h - 1];
+            if (NameLabels.Label(_Names, h - 1) is { } label) TableMessages.Fit(label, _shownNames[h - 1]);
         _shownNames = null;
     }
 }

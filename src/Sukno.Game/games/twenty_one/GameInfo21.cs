@@ -48,6 +48,7 @@ public sealed partial class GameInfo21 : Component
     /// <summary>The names the labels showed before the totals were written beside them.</summary>
     private string[]? _shownNames;
     private bool _seated;
+    private float _perWorld;
 
     protected override void Awake() => FindControllers();
 
@@ -73,14 +74,28 @@ public sealed partial class GameInfo21 : Component
         _seated = true;
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.Game21N);
         _Scores = new int[_PlayerNumber - 1];
-        float perWorld = CanvasPerWorld();
-        NameLabels.Seat(this, _Names, _NamePrifabe, _PlayerNumber, seat =>
-        {
-            var w = Layout21.NameLabel(_PlayerNumber, seat);
-            return (new Vector2(w.X, w.Y) * perWorld, 0);
-        });
+        _perWorld = CanvasPerWorld();
+        NameLabels.Seat(this, _Names, _NamePrifabe, _PlayerNumber, seat => (LabelAt(seat), 0));
         ClearNames();
         Invoke(GetNames, 0.05f);
+    }
+
+    /// <summary>Where label <paramref name="seat"/> sits on the canvas: over its world point.</summary>
+    private Vector2 LabelAt(int seat)
+    {
+        var w = Layout21.NameLabel(_PlayerNumber, seat);
+        return new Vector2(w.X, w.Y) * _perWorld;
+    }
+
+    /// <summary>The window changed shape: the computer players' labels move back over their seats.</summary>
+    protected override void Update()
+    {
+        if (!_seated || _Names == null) return;
+        float perWorld = CanvasPerWorld();
+        if (MathF.Abs(perWorld - _perWorld) < 0.01f) return;
+        _perWorld = perWorld;
+        for (int seat = 2; seat <= _PlayerNumber && seat <= _Names.ChildCount; seat++)
+            _Names.GetChild(seat - 1).LocalPosition = new Vector3(LabelAt(seat), 0);
     }
 
     /// <summary>
@@ -89,10 +104,8 @@ public sealed partial class GameInfo21 : Component
     /// </summary>
     public float CanvasPerWorld()
     {
-        float w = Math.Max(1, Engine.Screen.Width), h = Math.Max(1, Engine.Screen.Height);
-        float scale = Math.Min(w / 1920f, h / 1080f);
         float half = Engine.MainCamera?.OrthographicSize ?? 5.2f;
-        return h / 2f / scale / half;
+        return Engine.Screen.CanvasSize.Y / 2f / Math.Max(0.01f, half);
     }
 
     /// <summary>Hands the computer players' labels to the name picker.</summary>

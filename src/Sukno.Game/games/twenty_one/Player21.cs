@@ -30,6 +30,8 @@ public sealed class Player21 : Hand21
     /// <summary>It is the human's turn and the controls act; cleared by the first stand or a bust.</summary>
     public bool _MyEntry;
 
+    private float _shift;
+
     protected override void Awake()
     {
         _MyHand = 1;
@@ -41,14 +43,25 @@ public sealed class Player21 : Hand21
         FindControllers();
         if (_Hand != null)
         {
-            // A wide screen shows less height: the hand rests higher by r to stay in view.
-            var r = new Vector3(0, WideScreen.Shift(Engine), 0);
-            _Hand.Position += r;
-            Transform.Position += r;
             _HandPoint = _Hand.Position;
             _DeferencePoint = _Hand.Position - Transform.Position;
         }
+        FitScreen();
         HandToStart();
+    }
+
+    /// <summary>
+    /// A wide screen shows less height: the hand rests higher by r to stay in view. Called again
+    /// every frame, it moves the hand when the window crosses the wide-screen threshold.
+    /// </summary>
+    private void FitScreen()
+    {
+        float r = WideScreen.Shift(Engine);
+        if (r == _shift || _Hand == null) return;
+        var delta = new Vector3(0, r - _shift, 0);
+        _shift = r;
+        _HandPoint += delta;
+        _Hand.Position += delta;
     }
 
     private void FindControllers()
@@ -60,6 +73,7 @@ public sealed class Player21 : Hand21
 
     protected override void Update()
     {
+        FitScreen();
         if (_Hand != null) Transform.Position = _Hand.Position - _DeferencePoint;
     }
 
