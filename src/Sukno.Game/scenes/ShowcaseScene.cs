@@ -23,6 +23,8 @@ public static class ShowcaseScene
         registry.Add(Name, Build);
         registry.Add(DeckName, BuildDeck);
         registry.Add(ClothsName, BuildCloths);
+        // The table of 21 playing the human's seat by itself, for pictures of a round in progress.
+        registry.Add(Games.TwentyOne.Scene21.DemoName, e => Games.TwentyOne.Scene21.Build(e, Shell.TableOptions.Default, demo: true));
     }
 
     public static void Build(Engine engine)

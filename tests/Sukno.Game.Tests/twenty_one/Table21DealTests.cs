@@ -136,7 +136,9 @@ public class Table21ScreenTests
     [Fact]
     public void The_demonstration_table_plays_rounds_one_after_another_by_itself()
     {
-        using var app = Sukno.Testing.HeadlessApp.Start(Scene21.DemoName, 4);
+        var scenes = Scenes.GameScenes.CreateRegistry();
+        Scenes.ShowcaseScene.Register(scenes);
+        using var app = Sukno.Testing.HeadlessApp.Start(Scene21.DemoName, 4, scenes: scenes);
         var info = () => app.Find("GameManager")!.Get<GameInfo21>()!;
         app.RunUntil(() => info()._RoundN >= 3 && info()._RoundOver, 120);
         Assert.Empty(app.Leaderboard.Submitted);

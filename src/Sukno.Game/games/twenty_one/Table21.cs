@@ -16,7 +16,6 @@ public static class Table21
         PlayersKey = StoredKeys.Game21N,
         MenuButton = "Button21",
         Motif = new("Сыграйте в «21»", "Ещё карту или хватит? Подберитесь к двадцати одному.", ["TV", "10K"], "cloth_burgundy"),
-        ExtraScenes = [Scene21.DemoName],
-        Build = (engine, options, scene) => Scene21.Build(engine, options, demo: scene == Scene21.DemoName),
+        Build = (engine, options, _) => Scene21.Build(engine, options),
     };
 }

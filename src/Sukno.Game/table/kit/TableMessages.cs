@@ -43,7 +43,10 @@ public static class TableMessages
     /// <summary>Lets the dock shrink away if it is up.</summary>
     public static void Down(ScaleEffect? dock)
     {
-        if (dock != null && dock.GameObject.ActiveSelf) dock.Down();
+        if (dock == null || !dock.GameObject.ActiveSelf) return;
+        // A dock shown in this very frame still has its pop-up pending: it must not come back after closing.
+        dock.CancelInvoke(dock.Go);
+        dock.Down();
     }
 
     /// <summary>Shows a dock: pops it up again when it is already up or shrinking.</summary>
