@@ -1,25 +1,37 @@
 namespace Sukno.Platform;
 
-/// <summary>The named scenes a game can load; each name maps to the code that builds it.</summary>
+/// <summary>
+/// The named scenes a game can load; each name maps to the code that builds it. Names are matched
+/// without regard to case ("durakSingle" finds "DurakSingle"), so two names that differ only in
+/// case cannot both be registered.
+/// </summary>
 public sealed class SceneRegistry
 {
-    private readonly Dictionary<string, Action<Engine>> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Name, Action<Engine> Build)> _scenes = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> _order = new();
 
     public IReadOnlyList<string> Names => _order;
 
     public bool Contains(string name) => _scenes.ContainsKey(name);
 
+    /// <summary>The name as it was registered, or null when no scene goes by it.</summary>
+    public string? Canonical(string name) => _scenes.TryGetValue(name, out var scene) ? scene.Name : null;
+
     /// <summary>Adds a scene; a name may be registered once.</summary>
     public SceneRegistry Add(string name, Action<Engine> build)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("A scene needs a name.", nameof(name));
-        if (!_scenes.TryAdd(name, build)) throw new ArgumentException($"Scene \"{name}\" is registered twice.", nameof(name));
+        if (!_scenes.TryAdd(name, (name, build))) throw new ArgumentException($"Scene \"{name}\" is registered twice.", nameof(name));
         _order.Add(name);
         return this;
     }
 
-    internal bool TryGet(string name, out Action<Engine> build) => _scenes.TryGetValue(name, out build!);
+    internal bool TryGet(string name, out string canonical, out Action<Engine> build)
+    {
+        bool found = _scenes.TryGetValue(name, out var scene);
+        (canonical, build) = (scene.Name, scene.Build);
+        return found;
+    }
 }
 
 /// <summary>A background load: progress runs to 0.9 while the scene is prepared, then it is done.</summary>
@@ -67,24 +79,24 @@ public sealed class SceneLoader
     /// <summary>Replaces the current scene now. An unknown name is logged and changes nothing.</summary>
     public bool Load(string name)
     {
-        if (!_registry.TryGet(name, out var build))
+        if (!_registry.TryGet(name, out string canonical, out var build))
         {
             _engine.Log.Info($"Scene \"{name}\" is not registered; staying in \"{ActiveName}\".");
             return false;
         }
         _engine.ClearScene();
-        ActiveName = name;
+        ActiveName = canonical;
         _engine.BeginBuild();
         try { build(_engine); }
         finally { _engine.EndBuild(); }
-        Loaded?.Invoke(name);
+        Loaded?.Invoke(canonical);
         return true;
     }
 
     /// <summary>Starts a background load; the switch happens at the end of a later frame.</summary>
     public SceneLoadOperation LoadAsync(string name)
     {
-        var op = new SceneLoadOperation(name);
+        var op = new SceneLoadOperation(_registry.Canonical(name) ?? name);
         if (!_registry.Contains(name))
         {
             _engine.Log.Info($"Scene \"{name}\" is not registered; staying in \"{ActiveName}\".");

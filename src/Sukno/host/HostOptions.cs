@@ -27,7 +27,7 @@ public sealed record HostOptions
         Usage: Sukno [options]
                Sukno simulate [tool options]
 
-          --scene NAME          start in the scene NAME instead of the menu
+          --scene NAME          start in the scene NAME (listed below), not the menu
           --data-dir DIR        keep settings and scores in DIR
           --seed N              deal from a seeded random source (reproducible games)
           --screenshot FILE     write a PNG of the window to FILE and exit
@@ -39,6 +39,29 @@ public sealed record HostOptions
           --log-startup         print the time from process start to the first drawn frame
           --help                show this text
         """;
+
+    /// <summary>The options and the scenes <c>--scene</c> can start in, wrapped at 80 columns.</summary>
+    public static string HelpWith(IEnumerable<string> scenes)
+    {
+        var text = new System.Text.StringBuilder(HelpText).AppendLine().AppendLine().Append("Scenes (any case):");
+        int column = int.MaxValue;
+        foreach (string name in scenes)
+        {
+            if (column + 1 + name.Length > 78)
+            {
+                text.AppendLine().Append("  ");
+                column = 2;
+            }
+            else
+            {
+                text.Append(' ');
+                column++;
+            }
+            text.Append(name);
+            column += name.Length;
+        }
+        return text.ToString();
+    }
 
     /// <summary>Reads the options; an unknown option or a bad value gives an error message instead.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)

@@ -12,25 +12,29 @@ public static class Launcher
     {
         if (args.Length > 0 && args[0] == "simulate") return Simulate(args[1..]);
 
+        var registry = GameScenes.CreateRegistry();
         var options = HostOptions.Parse(args, out string? error);
         if (error != null)
         {
             Console.Error.WriteLine($"Sukno: {error}.");
             Console.Error.WriteLine();
-            Console.Error.WriteLine(HostOptions.HelpText);
+            Console.Error.WriteLine(HostOptions.HelpWith(registry.Names));
             return UsageError;
         }
         if (options.Help)
         {
-            Console.Out.WriteLine(HostOptions.HelpText);
+            Console.Out.WriteLine(HostOptions.HelpWith(registry.Names));
             return 0;
         }
 
-        var registry = GameScenes.CreateRegistry();
-        if (options.Scene != null && !registry.Contains(options.Scene))
+        if (options.Scene != null)
         {
-            Console.Error.WriteLine($"Sukno: there is no scene \"{options.Scene}\". Scenes: {string.Join(", ", registry.Names)}.");
-            return UsageError;
+            if (registry.Canonical(options.Scene) is not { } scene)
+            {
+                Console.Error.WriteLine($"Sukno: there is no scene \"{options.Scene}\". Scenes: {string.Join(", ", registry.Names)}.");
+                return UsageError;
+            }
+            options = options with { Scene = scene };
         }
 
         if (options.DurakAI is { } kind) Sukno.Game.Games.Durak.DurakScene.DefaultTypeAI = kind;

@@ -152,7 +152,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     /// <summary>"Start" when registered, else "Main", else the first registered scene; a named one overrides.</summary>
     public static string StartScene(SceneRegistry registry, string? requested)
     {
-        if (!string.IsNullOrEmpty(requested)) return requested;
+        if (!string.IsNullOrEmpty(requested)) return registry.Canonical(requested) ?? requested;
         if (registry.Contains("Start")) return "Start";
         if (registry.Contains("Main")) return "Main";
         return registry.Names.Count > 0 ? registry.Names[0] : "";
