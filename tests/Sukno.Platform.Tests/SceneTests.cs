@@ -85,6 +85,24 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_background_load_held_back_waits_at_0_9_until_it_may_switch()
+    {
+        using var app = World.StartScenes(e => e.Create("Table"), ("Menu", e => e.Create("Menu")));
+        var op = app.Engine.Scenes.LoadAsync("Menu");
+        op.AllowSceneActivation = false;
+
+        app.Advance(1);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Equal(World.SceneName, app.ActiveScene);
+
+        op.AllowSceneActivation = true;
+        app.Frame();
+        Assert.True(op.IsDone);
+        Assert.Equal("Menu", app.ActiveScene);
+    }
+
+    [Fact]
     public void A_background_load_reports_progress_up_to_0_9_then_switches_and_is_done()
     {
         using var app = World.StartScenes(e => e.Create("Table"), ("Menu", e => e.Create("Menu")));

@@ -34,7 +34,12 @@ public sealed class SceneRegistry
     }
 }
 
-/// <summary>A background load: progress runs to 0.9 while the scene is prepared, then it is done.</summary>
+/// <summary>
+/// A background load: progress runs to 0.9 while the scene is prepared, then the new scene
+/// replaces the old at the end of a frame and the load is done. With
+/// <see cref="AllowSceneActivation"/> false the load waits at 0.9 until it is set again, so the
+/// old scene can show that it is ready (a full loading circle) for a frame of its own.
+/// </summary>
 public sealed class SceneLoadOperation
 {
     internal SceneLoadOperation(string name) => SceneName = name;
@@ -42,6 +47,9 @@ public sealed class SceneLoadOperation
     public string SceneName { get; }
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
+
+    /// <summary>Whether the prepared scene may replace the current one; true unless the caller holds it back.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
 
     /// <summary>The name was not registered; nothing was loaded.</summary>
     public bool Failed { get; internal set; }
@@ -113,11 +121,11 @@ public sealed class SceneLoader
     internal void EndOfFrame()
     {
         if (_pending == null) return;
-        _pendingFrames++;
-        if (_pendingFrames < BackgroundFrames)
+        if (_pendingFrames < BackgroundFrames) _pendingFrames++;
+        if (_pendingFrames < BackgroundFrames || !_pending.AllowSceneActivation)
         {
             // The last step before the switch reports exactly 0.9, as a caller waiting for it expects.
-            _pending.Progress = 0.9f * (_pendingFrames / (float)(BackgroundFrames - 1));
+            _pending.Progress = Math.Min(0.9f, 0.9f * (_pendingFrames / (float)(BackgroundFrames - 1)));
             return;
         }
         var op = _pending;
