@@ -70,7 +70,7 @@ public static class GuardedJsonFile
         string moved;
         try { moved = AtomicFile.MoveAside(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { moved = $"(could not move it: {e.Message})"; }
-        log.Info($"{owner}: {path} {problem}; moved aside to {moved}; {fallback}.");
+        log.Warn($"{owner}: {path} {problem}; moved aside to {moved}; {fallback}.");
     }
 
     private static void Repair<T>(string path, T value, List<string> dropped, Func<T, byte[]>? serialize, ILog log, string owner)
@@ -84,6 +84,6 @@ public static class GuardedJsonFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { kept = $"(could not be kept: {e.Message})"; }
         foreach (string reason in dropped)
-            log.Info($"{owner}: {path}: dropped {reason}; the rest is kept, the file as it was is {kept}.");
+            log.Warn($"{owner}: {path}: dropped {reason}; the rest is kept, the file as it was is {kept}.");
     }
 }

@@ -16,6 +16,9 @@ public sealed record HostOptions
     public (int Width, int Height)? Windowed { get; init; }
     public bool Fullscreen { get; init; }
     public bool LogStartup { get; init; }
+
+    /// <summary>Print every log line (the graphics device, the art, the sound device) on standard error.</summary>
+    public bool Verbose { get; init; }
     public bool FourColour { get; init; }
     public Sukno.Game.Games.Durak.TypeAI? DurakAI { get; init; }
     public bool Help { get; init; }
@@ -37,6 +40,7 @@ public sealed record HostOptions
           --four-colour         four-colour deck: diamonds blue, clubs green
           --durak-ai KIND       computer players at the Durak table: brain (default) or stupid
           --log-startup         print the time from process start to the first drawn frame
+          --verbose             print what the game finds out as it runs (graphics, sound, art)
           --help                show this text
         """;
 
@@ -128,6 +132,10 @@ public sealed record HostOptions
                 case "--log-startup":
                     if (inline != null) return Fail(out error, "--log-startup takes no value");
                     o = o with { LogStartup = true };
+                    break;
+                case "--verbose" or "-v":
+                    if (inline != null) return Fail(out error, "--verbose takes no value");
+                    o = o with { Verbose = true };
                     break;
                 case "--four-colour" or "--four-color":
                     if (inline != null) return Fail(out error, "--four-colour takes no value");

@@ -23,7 +23,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
 
     private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly ListLog _log;
+    private readonly HostLog _log;
     private readonly Engine _engine;
     private readonly ArtTextures _art;
     private readonly MonoGameAudio? _audio;
@@ -40,7 +40,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     private int _exitCode;
 
     /// <summary>What is ready before MonoGame starts: the log, and the store and the art on their way.</summary>
-    private sealed record Boot(ListLog Log, string DataDir, Task<(Prefs Prefs, ArtTextures Art)> Ready);
+    private sealed record Boot(HostLog Log, string DataDir, Task<(Prefs Prefs, ArtTextures Art)> Ready);
 
     /// <summary>
     /// Runs before the MonoGame constructor (which starts SDL): reading the store and drawing the
@@ -49,7 +49,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private static Boot Prepare(HostOptions options)
     {
-        var log = new ListLog(echoToStderr: true);
+        var log = new HostLog(options.Verbose);
         string dataDir = options.DataDir ?? DataDirectory.Resolve();
         var ready = Task.Run(() =>
         {
@@ -90,7 +90,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         var placement = WindowPlacement.Choose(prefs, display.Width, display.Height, options);
         StartupClock.Mark("display");
 
-        if (audio) _audio = new MonoGameAudio(_log, boot.DataDir);
+        if (audio) _audio = new MonoGameAudio(_log, boot.DataDir, verbose: options.Verbose);
         var (leaderboard, ads) = factories?.Create?.Invoke(boot.DataDir, _log) ?? (null, null);
         var services = new EngineServices
         {
@@ -144,7 +144,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     internal ArtTextures Art => _art;
     internal SceneRenderer? Renderer => _renderer;
     internal FramePacer Pacer => _pacer;
-    internal ListLog Log => _log;
+    internal HostLog Log => _log;
 
     /// <summary>The status the process should end with (non-zero when a screenshot failed).</summary>
     public int ExitCode => _exitCode;
