@@ -29,6 +29,7 @@ public sealed record HostOptions
 
         Usage: Sukno [options]
                Sukno simulate [tool options]
+               Sukno save-loop --data-dir DIR [--count N]   (saves the store until killed: crash tests)
 
           --scene NAME          start in the scene NAME (listed below), not the menu
           --data-dir DIR        keep settings and scores in DIR
