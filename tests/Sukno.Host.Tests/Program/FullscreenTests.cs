@@ -70,8 +70,11 @@ public sealed class FullscreenTests(ITestOutputHelper output) : IDisposable
             for (int px = 0; px < shown.Width; px++)
                 if (!Picture.Near(shown[px, py], expected[px, py], 24)) off++;
         double share = off / (double)(shown.Width * shown.Height);
-        if (share >= 0.02) shown.Save(Path.Combine(Path.GetTempPath(), $"sukno-fullscreen-{what}.png"));
-        Assert.True(share < 0.02, $"{what}: {share:P1} of the window differs from the whole menu at {area.Width}x{area.Height}");
+        output.WriteLine($"{what}: {area.Width}x{area.Height} at {area.X},{area.Y}, {share:P2} differs");
+        // Art drawn for another pixel scale moves edges by a pixel here and there (about 2 %); a
+        // cropped or misplaced frame differs almost everywhere.
+        if (share >= 0.08) shown.Save(Path.Combine(Path.GetTempPath(), $"sukno-fullscreen-{what}.png"));
+        Assert.True(share < 0.08, $"{what}: {share:P1} of the window differs from the whole menu at {area.Width}x{area.Height}");
     }
 
     [Theory]
