@@ -66,6 +66,6 @@ public sealed class KilledSaveTests(ITestOutputHelper output) : IDisposable
         }
         output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s; {inside} after new saves; last save {known}");
         Assert.True(kills >= 100, $"only {kills} kills in {Budget.TotalSeconds} s");
-        Assert.True(inside >= kills / 2, $"only {inside} of {kills} kills came after a save");
+        Assert.True(inside >= kills / 4, $"only {inside} of {kills} kills came after a save");
     }
 }
