@@ -9,7 +9,7 @@ public class HostOptionsTests
     {
         var o = HostOptions.Parse(
             ["--scene", "Showcase", "--data-dir", "/tmp/d", "--seed", "42", "--screenshot", "a.png", "--after", "2.5",
-             "--windowed", "1280x720", "--log-startup", "--four-colour"], out var error);
+             "--windowed", "1280x720", "--log-startup", "--four-colour", "--verbose"], out var error);
 
         Assert.Null(error);
         Assert.Equal("Showcase", o.Scene);
@@ -20,6 +20,7 @@ public class HostOptionsTests
         Assert.Equal((1280, 720), o.Windowed);
         Assert.True(o.LogStartup);
         Assert.True(o.FourColour);
+        Assert.True(o.Verbose);
         Assert.False(o.Fullscreen);
         Assert.False(o.Help);
     }
@@ -131,7 +132,7 @@ public class HostOptionsTests
     [Fact]
     public void The_help_lists_every_option()
     {
-        foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--screenshot", "--after", "--windowed", "--fullscreen", "--log-startup", "--four-colour", "--ai", "--help" })
+        foreach (string option in new[] { "--scene", "--data-dir", "--seed", "--screenshot", "--after", "--windowed", "--fullscreen", "--log-startup", "--four-colour", "--ai", "--showcase", "--verbose", "--help" })
             Assert.Contains(option, HostOptions.HelpText);
     }
 }

@@ -35,6 +35,7 @@ public class KeysAndScenesTests
     [InlineData(new[] { "Other", "Main" }, null, "Main")]
     [InlineData(new[] { "Other", "Second" }, null, "Other")]
     [InlineData(new[] { "Start", "Showcase" }, "Showcase", "Showcase")]
+    [InlineData(new[] { "Start", "DurakSingle" }, "durAKsingle", "DurakSingle")]
     public void the_game_starts_in_start_then_main_then_the_first_scene_unless_one_is_named(string[] names, string? asked, string expected) =>
         Assert.Equal(expected, SuknoGame.StartScene(Registry(names), asked));
 }

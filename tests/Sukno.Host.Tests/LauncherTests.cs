@@ -41,6 +41,16 @@ public class LauncherTests
     }
 
     [Fact]
+    public void Help_lists_every_scene_the_game_can_start_in()
+    {
+        var (_, output, _) = Run("--help");
+
+        string list = output[output.IndexOf("Scenes", StringComparison.Ordinal)..];
+        var listed = list[(list.IndexOf(':') + 1)..].Split((char[])[' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Sukno.Game.Scenes.GameScenes.CreateRegistry().Names, listed);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_a_usage_error_that_lists_the_scenes()
     {
         var (code, _, err) = Run("--scene", "NoSuchScene");

@@ -132,17 +132,7 @@ public sealed class PrefsFileTests : IDisposable
         { "not JSON", "{\"ints\": {\"a\": 1" },
         { "empty", "" },
         { "not an object", "[1, 2, 3]" },
-        { "string among ints", "{\"ints\": {\"a\": \"one\"}}" },
-        { "fraction among ints", "{\"ints\": {\"a\": 1.5}}" },
-        { "int too big", "{\"ints\": {\"a\": 99999999999}}" },
-        { "number among strings", "{\"strings\": {\"name\": 5}}" },
-        { "string among floats", "{\"floats\": {\"speed\": \"fast\"}}" },
-        { "float overflow", "{\"floats\": {\"speed\": 1e39}}" },
-        { "section not an object", "{\"ints\": 5}" },
-        { "unknown section", "{\"bools\": {\"a\": true}}" },
-        { "nested too deep", "{\"ints\": {\"a\": {\"b\": {\"c\": 1}}}}" },
-        { "key too long", "{\"ints\": {\"" + new string('k', 257) + "\": 1}}" },
-        { "string too long", "{\"strings\": {\"s\": \"" + new string('s', 4097) + "\"}}" },
+        { "nested deeper than any file the store writes", "{\"ints\": {\"a\": " + new string('[', 20) + new string(']', 20) + "}}" },
     };
 
     [Theory]
@@ -159,6 +149,76 @@ public sealed class PrefsFileTests : IDisposable
         Assert.Equal(contents, File.ReadAllText(PrefsPath + ".bad-1"));
         var line = Assert.Single(_log.Lines);
         Assert.Contains("prefs.json.bad-1", line);
+    }
+
+    // Each file holds good keys in every section beside one bad entry.
+    public static TheoryData<string, string, string> PartlyBadFiles => new()
+    {
+        { "string among ints", "\"ints\": {\"wins\": 7, \"a\": \"one\"}", "\"a\"" },
+        { "fraction among ints", "\"ints\": {\"wins\": 7, \"a\": 1.5}", "\"a\"" },
+        { "int too big", "\"ints\": {\"a\": 99999999999, \"wins\": 7}", "\"a\"" },
+        { "nested value", "\"ints\": {\"wins\": 7, \"a\": {\"b\": {\"c\": 1}}}", "\"a\"" },
+        { "number among strings", "\"ints\": {\"wins\": 7}, \"strings\": {\"name\": \"Ваня\", \"a\": 5}", "\"a\"" },
+        { "string among floats", "\"ints\": {\"wins\": 7}, \"floats\": {\"speed\": 0.5, \"a\": \"fast\"}", "\"a\"" },
+        { "float overflow", "\"ints\": {\"wins\": 7}, \"floats\": {\"a\": 1e39, \"speed\": 0.5}", "\"a\"" },
+        { "key too long", "\"ints\": {\"wins\": 7, \"" + new string('k', 257) + "\": 1}", "257 characters" },
+        { "string too long", "\"ints\": {\"wins\": 7}, \"strings\": {\"a\": \"" + new string('s', 4097) + "\"}", "\"a\"" },
+        { "section not an object", "\"ints\": {\"wins\": 7}, \"floats\": 5", "\"floats\"" },
+        { "unknown section", "\"bools\": {\"a\": true}, \"ints\": {\"wins\": 7}", "\"bools\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyBadFiles))]
+    public void A_partly_damaged_file_keeps_every_good_key_and_drops_the_bad_one_with_one_log_line(string what, string sections, string named)
+    {
+        string contents = "{" + sections + ", \"strings\": {\"title\": \"Козырь\"}}";
+        if (sections.Contains("\"strings\"", StringComparison.Ordinal))
+            contents = "{" + sections.Replace("\"strings\": {", "\"strings\": {\"title\": \"Козырь\", ", StringComparison.Ordinal) + "}";
+        File.WriteAllText(PrefsPath, contents);
+
+        var prefs = Open();
+
+        Assert.Equal(7, prefs.GetInt("wins"));
+        Assert.Equal("Козырь", prefs.GetString("title"));
+        if (contents.Contains("\"speed\"", StringComparison.Ordinal)) Assert.Equal(0.5f, prefs.GetFloat("speed"));
+        if (contents.Contains("\"name\"", StringComparison.Ordinal)) Assert.Equal("Ваня", prefs.GetString("name"));
+        Assert.False(prefs.HasKey("a"), what);
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains(named, line);
+        Assert.Contains("prefs.json.bad-1", line);
+        // The original is kept as it was; the file in place now holds the good keys and loads quietly.
+        Assert.Equal(contents, File.ReadAllText(PrefsPath + ".bad-1"));
+        var again = Open();
+        Assert.Equal(7, again.GetInt("wins"));
+        Assert.Equal(prefs.Values.Count, again.Values.Count);
+        Assert.Single(_log.Lines);
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bad-1" }, FilesInDir());
+    }
+
+    [Fact]
+    public void A_file_saved_by_an_editor_with_a_byte_order_mark_loads_quietly()
+    {
+        File.WriteAllText(PrefsPath, "{\"ints\": {\"wins\": 3}, \"strings\": {\"name\": \"Ваня\"}}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var prefs = Open();
+
+        Assert.Equal(3, prefs.GetInt("wins"));
+        Assert.Equal("Ваня", prefs.GetString("name"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Every_bad_key_gets_its_own_log_line_and_the_good_ones_all_stay()
+    {
+        File.WriteAllText(PrefsPath, "{\"ints\": {\"a\": \"x\", \"wins\": 3, \"b\": 1.5, \"durakN\": 2}, \"floats\": {\"c\": \"y\"}, \"extra\": 1}");
+
+        var prefs = Open();
+
+        Assert.Equal((3, 2), (prefs.GetInt("wins"), prefs.GetInt("durakN")));
+        Assert.Equal(2, prefs.Values.Count);
+        Assert.Equal(4, _log.Lines.Count);
+        foreach (string name in new[] { "\"a\"", "\"b\"", "\"c\"", "\"extra\"" })
+            Assert.Single(_log.Lines, l => l.Contains(name, StringComparison.Ordinal));
     }
 
     [Fact]

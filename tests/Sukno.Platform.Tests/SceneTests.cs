@@ -54,6 +54,54 @@ public class SceneTests
         Assert.NotNull(app.Find("Table"));
     }
 
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("MENU")]
+    [InlineData("mEnU")]
+    public void A_scene_name_is_matched_without_regard_to_case_and_the_scene_keeps_its_own_spelling(string asked)
+    {
+        using var app = World.StartScenes(World.Empty, ("Menu", e => e.Create("Menu")));
+
+        Assert.True(app.Engine.Scenes.Load(asked));
+        Assert.Equal("Menu", app.ActiveScene);
+        Assert.NotNull(app.Find("Menu"));
+
+        app.Engine.Scenes.Load(World.SceneName);
+        var op = app.Engine.Scenes.LoadAsync(asked);
+        app.Advance(1);
+        Assert.True(op.IsDone && !op.Failed);
+        Assert.Equal("Menu", op.SceneName);
+        Assert.Equal("Menu", app.ActiveScene);
+    }
+
+    [Fact]
+    public void Two_scene_names_that_differ_only_in_case_cannot_both_be_registered()
+    {
+        var registry = new SceneRegistry().Add("Menu", World.Empty);
+
+        Assert.Throws<ArgumentException>(() => registry.Add("menu", World.Empty));
+        Assert.Equal("Menu", registry.Canonical("MENU"));
+        Assert.Null(registry.Canonical("Menus"));
+    }
+
+    [Fact]
+    public void A_background_load_held_back_waits_at_0_9_until_it_may_switch()
+    {
+        using var app = World.StartScenes(e => e.Create("Table"), ("Menu", e => e.Create("Menu")));
+        var op = app.Engine.Scenes.LoadAsync("Menu");
+        op.AllowSceneActivation = false;
+
+        app.Advance(1);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Equal(World.SceneName, app.ActiveScene);
+
+        op.AllowSceneActivation = true;
+        app.Frame();
+        Assert.True(op.IsDone);
+        Assert.Equal("Menu", app.ActiveScene);
+    }
+
     [Fact]
     public void A_background_load_reports_progress_up_to_0_9_then_switches_and_is_done()
     {

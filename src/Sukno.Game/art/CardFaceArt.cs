@@ -164,7 +164,10 @@ internal static class CardStock
     }
 }
 
-/// <summary>Corner indices: the rank label with a small pip under it, top-left and rotated bottom-right.</summary>
+/// <summary>
+/// Corner indices: the rank label with a small pip under it, top-left and rotated bottom-right.
+/// "6" and "9" are underlined, so a card lying on its side still says which way up it is.
+/// </summary>
 internal static class IndexArt
 {
     public const float CentreX = 22.5f;
@@ -172,16 +175,29 @@ internal static class IndexArt
     public const float CapHeight = 42f;
     public const float MaxWidth = 35f;
     public const float PipSize = 23f;
+    public const float UnderlineGap = 2.5f;
+    public const float UnderlineHeight = 3f;
+
+    public static bool IsUnderlined(string label) => label is "6" or "9";
 
     public static void DrawCorners(SKCanvas canvas, string label, Suit suit, Ink ink, SKTypeface typeface, float unit)
     {
         using var path = LabelPath(label, typeface, CentreX, Top, CapHeight, MaxWidth);
-        float pipY = MathF.Max(Top + CapHeight, path.TightBounds.Bottom) + 5f + PipSize / 2f;
+        var b = path.TightBounds;
+        bool underline = IsUnderlined(label);
+        float labelBottom = MathF.Max(Top + CapHeight, b.Bottom);
+        var bar = SKRect.Create(b.MidX - 0.4f * b.Width, labelBottom + UnderlineGap, 0.8f * b.Width, UnderlineHeight);
+        float pipY = labelBottom + 5f + PipSize / 2f + (underline ? UnderlineGap + UnderlineHeight : 0f);
         for (int corner = 0; corner < 2; corner++)
         {
             canvas.Save();
             if (corner == 1) canvas.RotateDegrees(180f, CardFaceArt.W / 2f, CardFaceArt.H / 2f);
             DrawLabel(canvas, path, ink, unit, upsideDown: corner == 1);
+            if (underline)
+            {
+                using var fill = new SKPaint { IsAntialias = true, Color = ink.Dark };
+                canvas.DrawRoundRect(bar, UnderlineHeight / 2f, UnderlineHeight / 2f, fill);
+            }
             Pip.Draw(canvas, suit, ink, CentreX, pipY, PipSize, upsideDown: false, unit, shadow: false, gloss: false);
             canvas.Restore();
         }

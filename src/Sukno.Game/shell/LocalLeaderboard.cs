@@ -9,7 +9,7 @@ namespace Sukno.Game.Shell;
 /// the table), and each board keeps the last total submitted to it, its date and the best
 /// total, in its own file "leaderboard.json" beside the store. Every save is written whole
 /// to a temporary file and renamed over the old one; a file that cannot be read is moved
-/// aside and the boards start empty. Its screen lists the six boards over the current scene.
+/// aside and the boards start empty; a wrong board entry is dropped and the others kept. Its screen lists the six boards over the current scene.
 /// </summary>
 public sealed class LocalLeaderboard : ILeaderboardService, IEngineAttached
 {
@@ -92,7 +92,7 @@ public sealed class LocalLeaderboard : ILeaderboardService, IEngineAttached
 
     private void Load()
     {
-        var boards = GuardedJsonFile.Load(Path, MaxFileBytes, Parse, _log, "Leaderboard", "starting with empty boards");
+        var boards = GuardedJsonFile.Load(Path, MaxFileBytes, Parse, _log, "Leaderboard", "starting with empty boards", b => Serialize(b));
         if (boards == null) return;
         foreach (var (id, entry) in boards) _boards[id] = entry;
     }
@@ -119,10 +119,13 @@ public sealed class LocalLeaderboard : ILeaderboardService, IEngineAttached
         return buffer.ToArray();
     }
 
-    /// <summary>The boards of a file, or null with the reason it cannot be used.</summary>
-    public static Dictionary<string, Entry>? Parse(byte[] bytes, out string? problem)
+    /// <summary>
+    /// The boards of a file, or null with the reason it cannot be used at all; a board whose entry
+    /// is wrong is left out and named in <paramref name="dropped"/>.
+    /// </summary>
+    public static Dictionary<string, Entry>? Parse(byte[] bytes, List<string> dropped, out string? problem)
     {
-        var doc = GuardedJsonFile.ParseDocument(bytes, 4, out problem);
+        var doc = GuardedJsonFile.ParseDocument(bytes, out problem);
         if (doc == null) return null;
         using (doc)
         {
@@ -142,8 +145,8 @@ public sealed class LocalLeaderboard : ILeaderboardService, IEngineAttached
                     || !v.TryGetProperty("date", out var date) || date.ValueKind != JsonValueKind.String
                     || !DateOnly.TryParseExact(date.GetString(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d))
                 {
-                    problem = $"holds a wrong entry for board \"{board.Name}\"";
-                    return null;
+                    dropped.Add($"the wrong entry for board \"{(board.Name.Length <= 40 ? board.Name : board.Name[..40] + "…")}\"");
+                    continue;
                 }
                 long best = v.TryGetProperty("best", out var b) && b.ValueKind == JsonValueKind.Number && b.TryGetInt64(out long bv)
                     ? Math.Max(bv, s) : s;

@@ -67,9 +67,16 @@ public sealed class SceneMC : Component
     public IEnumerator AsyncLoad(string _scene)
     {
         var op = Engine.Scenes.LoadAsync(_scene);
+        // The scene waits until the full circle has been on screen for a frame.
+        if (!op.IsDone) op.AllowSceneActivation = false;
         while (!op.IsDone)
         {
             if (_LoadingCircle != null) _LoadingCircle.FillAmount = CircleFill(op.Progress);
+            if (CircleFill(op.Progress) >= 1f && !op.AllowSceneActivation)
+            {
+                yield return null;
+                op.AllowSceneActivation = true;
+            }
             yield return null;
         }
         if (op.Failed)

@@ -1,28 +1,45 @@
 namespace Sukno.Platform;
 
-/// <summary>The named scenes a game can load; each name maps to the code that builds it.</summary>
+/// <summary>
+/// The named scenes a game can load; each name maps to the code that builds it. Names are matched
+/// without regard to case ("durakSingle" finds "DurakSingle"), so two names that differ only in
+/// case cannot both be registered.
+/// </summary>
 public sealed class SceneRegistry
 {
-    private readonly Dictionary<string, Action<Engine>> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Name, Action<Engine> Build)> _scenes = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> _order = new();
 
     public IReadOnlyList<string> Names => _order;
 
     public bool Contains(string name) => _scenes.ContainsKey(name);
 
+    /// <summary>The name as it was registered, or null when no scene goes by it.</summary>
+    public string? Canonical(string name) => _scenes.TryGetValue(name, out var scene) ? scene.Name : null;
+
     /// <summary>Adds a scene; a name may be registered once.</summary>
     public SceneRegistry Add(string name, Action<Engine> build)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("A scene needs a name.", nameof(name));
-        if (!_scenes.TryAdd(name, build)) throw new ArgumentException($"Scene \"{name}\" is registered twice.", nameof(name));
+        if (!_scenes.TryAdd(name, (name, build))) throw new ArgumentException($"Scene \"{name}\" is registered twice.", nameof(name));
         _order.Add(name);
         return this;
     }
 
-    internal bool TryGet(string name, out Action<Engine> build) => _scenes.TryGetValue(name, out build!);
+    internal bool TryGet(string name, out string canonical, out Action<Engine> build)
+    {
+        bool found = _scenes.TryGetValue(name, out var scene);
+        (canonical, build) = (scene.Name, scene.Build);
+        return found;
+    }
 }
 
-/// <summary>A background load: progress runs to 0.9 while the scene is prepared, then it is done.</summary>
+/// <summary>
+/// A background load: progress runs to 0.9 while the scene is prepared, then the new scene
+/// replaces the old at the end of a frame and the load is done. With
+/// <see cref="AllowSceneActivation"/> false the load waits at 0.9 until it is set again, so the
+/// old scene can show that it is ready (a full loading circle) for a frame of its own.
+/// </summary>
 public sealed class SceneLoadOperation
 {
     internal SceneLoadOperation(string name) => SceneName = name;
@@ -30,6 +47,9 @@ public sealed class SceneLoadOperation
     public string SceneName { get; }
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
+
+    /// <summary>Whether the prepared scene may replace the current one; true unless the caller holds it back.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
 
     /// <summary>The name was not registered; nothing was loaded.</summary>
     public bool Failed { get; internal set; }
@@ -67,24 +87,24 @@ public sealed class SceneLoader
     /// <summary>Replaces the current scene now. An unknown name is logged and changes nothing.</summary>
     public bool Load(string name)
     {
-        if (!_registry.TryGet(name, out var build))
+        if (!_registry.TryGet(name, out string canonical, out var build))
         {
             _engine.Log.Info($"Scene \"{name}\" is not registered; staying in \"{ActiveName}\".");
             return false;
         }
         _engine.ClearScene();
-        ActiveName = name;
+        ActiveName = canonical;
         _engine.BeginBuild();
         try { build(_engine); }
         finally { _engine.EndBuild(); }
-        Loaded?.Invoke(name);
+        Loaded?.Invoke(canonical);
         return true;
     }
 
     /// <summary>Starts a background load; the switch happens at the end of a later frame.</summary>
     public SceneLoadOperation LoadAsync(string name)
     {
-        var op = new SceneLoadOperation(name);
+        var op = new SceneLoadOperation(_registry.Canonical(name) ?? name);
         if (!_registry.Contains(name))
         {
             _engine.Log.Info($"Scene \"{name}\" is not registered; staying in \"{ActiveName}\".");
@@ -101,11 +121,11 @@ public sealed class SceneLoader
     internal void EndOfFrame()
     {
         if (_pending == null) return;
-        _pendingFrames++;
-        if (_pendingFrames < BackgroundFrames)
+        if (_pendingFrames < BackgroundFrames) _pendingFrames++;
+        if (_pendingFrames < BackgroundFrames || !_pending.AllowSceneActivation)
         {
             // The last step before the switch reports exactly 0.9, as a caller waiting for it expects.
-            _pending.Progress = 0.9f * (_pendingFrames / (float)(BackgroundFrames - 1));
+            _pending.Progress = Math.Min(0.9f, 0.9f * (_pendingFrames / (float)(BackgroundFrames - 1)));
             return;
         }
         var op = _pending;

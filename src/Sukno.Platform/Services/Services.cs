@@ -1,9 +1,13 @@
 namespace Sukno.Platform;
 
-/// <summary>Developer log lines; the player never sees them.</summary>
+/// <summary>Log lines: developer details, and the few a player should hear about.</summary>
 public interface ILog
 {
+    /// <summary>A detail for developers; a normal run shows none of these.</summary>
     void Info(string line);
+
+    /// <summary>Something the player would want to know about (a damaged file of theirs was repaired).</summary>
+    void Warn(string line) => Info(line);
 }
 
 public sealed class ListLog : ILog

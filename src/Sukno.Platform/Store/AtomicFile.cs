@@ -24,12 +24,25 @@ public static class AtomicFile
     /// <summary>Moves an unreadable file aside as <c>name.bad-N</c> with the first free N; returns the new path.</summary>
     public static string MoveAside(string path)
     {
+        string target = FreeAsidePath(path);
+        File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>Copies a partly damaged file aside as <c>name.bad-N</c> with the first free N; returns the new path.</summary>
+    public static string CopyAside(string path)
+    {
+        string target = FreeAsidePath(path);
+        File.Copy(path, target);
+        return target;
+    }
+
+    private static string FreeAsidePath(string path)
+    {
         for (int n = 1; ; n++)
         {
             string target = $"{path}.bad-{n}";
-            if (File.Exists(target)) continue;
-            File.Move(path, target);
-            return target;
+            if (!File.Exists(target)) return target;
         }
     }
 }

@@ -5,9 +5,11 @@ namespace Sukno.Platform;
 
 /// <summary>
 /// The store's JSON file: <c>{"ints":{…},"floats":{…},"strings":{…}}</c>. A file that is not
-/// valid JSON, holds a value of the wrong type, or exceeds <see cref="MaxFileBytes"/> is moved
-/// aside (<c>prefs.json.bad-N</c>) and the game starts on the defaults. A leftover temporary
-/// file from an interrupted write is ignored.
+/// valid JSON or exceeds <see cref="MaxFileBytes"/> is moved aside (<c>prefs.json.bad-N</c>) and
+/// the game starts on the defaults. A file with some wrong keys (a value of the wrong type, an
+/// unknown section) keeps every good key: the original is kept aside the same way, each dropped
+/// key is logged, and the good keys are written back. A leftover temporary file from an
+/// interrupted write is ignored.
 /// </summary>
 public sealed class FilePrefsStorage : IPrefsStorage
 {
@@ -28,7 +30,7 @@ public sealed class FilePrefsStorage : IPrefsStorage
         new(System.IO.Path.Combine(DataDirectory.Resolve(), FileName), log);
 
     public Dictionary<string, PrefValue> Load() =>
-        GuardedJsonFile.Load(Path, MaxFileBytes, Parse, _log, "Store", "starting on defaults") ?? new();
+        GuardedJsonFile.Load(Path, MaxFileBytes, Parse, _log, "Store", "starting on defaults", v => Serialize(v)) ?? new();
 
     public void Save(IReadOnlyDictionary<string, PrefValue> values) => AtomicFile.Write(Path, Serialize(values));
 
@@ -58,10 +60,14 @@ public sealed class FilePrefsStorage : IPrefsStorage
         return buffer.ToArray();
     }
 
-    /// <summary>The values of a file, or null with the reason it cannot be used.</summary>
-    public static Dictionary<string, PrefValue>? Parse(byte[] bytes, out string? problem)
+    /// <summary>
+    /// The values of a file, or null with the reason it cannot be used at all (not JSON, not an
+    /// object). A key whose value is of the wrong type or out of range, a key of a bad length and
+    /// a section the store does not know are left out and named in <paramref name="dropped"/>.
+    /// </summary>
+    public static Dictionary<string, PrefValue>? Parse(byte[] bytes, List<string> dropped, out string? problem)
     {
-        var doc = GuardedJsonFile.ParseDocument(bytes, 4, out problem);
+        var doc = GuardedJsonFile.ParseDocument(bytes, out problem);
         if (doc == null) return null;
         using (doc)
         {
@@ -80,29 +86,41 @@ public sealed class FilePrefsStorage : IPrefsStorage
                     "strings" => (PrefValue.Type?)PrefValue.Type.String,
                     _ => null,
                 };
-                if (kind == null || section.Value.ValueKind != JsonValueKind.Object)
+                if (kind == null)
                 {
-                    problem = $"has an unknown section \"{section.Name}\"";
-                    return null;
+                    dropped.Add($"the unknown section \"{Shown(section.Name)}\"");
+                    continue;
+                }
+                if (section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    dropped.Add($"the section \"{section.Name}\", which is not an object");
+                    continue;
                 }
                 foreach (var entry in section.Value.EnumerateObject())
                 {
                     if (entry.Name.Length == 0 || entry.Name.Length > Prefs.MaxKeyLength)
                     {
-                        problem = $"has a key of {entry.Name.Length} characters";
-                        return null;
+                        dropped.Add($"a key of {entry.Name.Length} characters in \"{section.Name}\"");
+                        continue;
                     }
+                    var v = entry.Value;
                     PrefValue? value = kind switch
                     {
-                        PrefValue.Type.Int when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int i) => PrefValue.Of(i),
-                        PrefValue.Type.Float when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out float f) && float.IsFinite(f) => PrefValue.Of(f),
-                        PrefValue.Type.String when entry.Value.ValueKind == JsonValueKind.String && entry.Value.GetString()!.Length <= Prefs.MaxStringLength => PrefValue.Of(entry.Value.GetString()!),
+                        PrefValue.Type.Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) => PrefValue.Of(i),
+                        PrefValue.Type.Float when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) => PrefValue.Of(f),
+                        PrefValue.Type.String when v.ValueKind == JsonValueKind.String && v.GetString()!.Length <= Prefs.MaxStringLength => PrefValue.Of(v.GetString()!),
                         _ => null,
                     };
                     if (value == null)
                     {
-                        problem = $"holds a wrong value for \"{entry.Name}\" in \"{section.Name}\"";
-                        return null;
+                        string want = kind switch
+                        {
+                            PrefValue.Type.Int => "a whole number",
+                            PrefValue.Type.Float => "a finite number",
+                            _ => $"a string of at most {Prefs.MaxStringLength} characters",
+                        };
+                        dropped.Add($"\"{Shown(entry.Name)}\" in \"{section.Name}\" (not {want})");
+                        continue;
                     }
                     result[entry.Name] = value.Value;
                 }
@@ -110,6 +128,9 @@ public sealed class FilePrefsStorage : IPrefsStorage
             return result;
         }
     }
+
+    /// <summary>A name from the file as a log line shows it: at most 40 characters.</summary>
+    private static string Shown(string name) => name.Length <= 40 ? name : name[..40] + "…";
 
     private static string SectionName(PrefValue.Type kind) => kind switch
     {

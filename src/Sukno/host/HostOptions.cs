@@ -16,6 +16,9 @@ public sealed record HostOptions
     public (int Width, int Height)? Windowed { get; init; }
     public bool Fullscreen { get; init; }
     public bool LogStartup { get; init; }
+
+    /// <summary>Print every log line (the graphics device, the art, the sound device) on standard error.</summary>
+    public bool Verbose { get; init; }
     public bool FourColour { get; init; }
     /// <summary>The kind of computer player for every table that knows it (--ai).</summary>
     public string? Ai { get; init; }
@@ -30,8 +33,9 @@ public sealed record HostOptions
 
         Usage: Sukno [options]
         (headless whole games of a table: dotnet run --project src/Sukno.Simulate -- TABLE ...)
+               Sukno save-loop --data-dir DIR [--count N]   (saves the store until killed: crash tests)
 
-          --scene NAME          start in the scene NAME instead of the menu
+          --scene NAME          start in the scene NAME (listed below), not the menu
           --data-dir DIR        keep settings and scores in DIR
           --seed N              deal from a seeded random source (reproducible games)
           --screenshot FILE     write a PNG of the window to FILE and exit
@@ -43,8 +47,32 @@ public sealed record HostOptions
           --showcase            add the still showcase scenes (Showcase, ShowcaseDeck,
                                 ShowcaseCloths) that the window test photographs
           --log-startup         print the time from process start to the first drawn frame
+          --verbose             print what the game finds out as it runs (graphics, sound, art)
           --help                show this text
         """;
+
+    /// <summary>The options and the scenes <c>--scene</c> can start in, wrapped at 80 columns.</summary>
+    public static string HelpWith(IEnumerable<string> scenes)
+    {
+        var text = new System.Text.StringBuilder(HelpText).AppendLine().AppendLine().Append("Scenes (any case):");
+        int column = int.MaxValue;
+        foreach (string name in scenes)
+        {
+            if (column + 1 + name.Length > 78)
+            {
+                text.AppendLine().Append("  ");
+                column = 2;
+            }
+            else
+            {
+                text.Append(' ');
+                column++;
+            }
+            text.Append(name);
+            column += name.Length;
+        }
+        return text.ToString();
+    }
 
     /// <summary>Reads the options; an unknown option or a bad value gives an error message instead.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -115,6 +143,10 @@ public sealed record HostOptions
                 case "--showcase":
                     if (inline != null) return Fail(out error, "--showcase takes no value");
                     o = o with { Showcase = true };
+                    break;
+                case "--verbose" or "-v":
+                    if (inline != null) return Fail(out error, "--verbose takes no value");
+                    o = o with { Verbose = true };
                     break;
                 case "--four-colour" or "--four-color":
                     if (inline != null) return Fail(out error, "--four-colour takes no value");

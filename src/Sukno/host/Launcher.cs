@@ -10,27 +10,33 @@ public static class Launcher
     public static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == "simulate") return Simulate(args[1..]);
+        if (args.Length > 0 && args[0] == SaveLoop.Verb) return SaveLoop.Run(args[1..]);
 
+        var registry = GameScenes.CreateRegistry();
         var options = HostOptions.Parse(args, out string? error);
         if (error != null)
         {
             Console.Error.WriteLine($"Sukno: {error}.");
             Console.Error.WriteLine();
-            Console.Error.WriteLine(HostOptions.HelpText);
+            Console.Error.WriteLine(HostOptions.HelpWith(registry.Names));
             return UsageError;
         }
         if (options.Help)
         {
-            Console.Out.WriteLine(HostOptions.HelpText);
+            Console.Out.WriteLine(HostOptions.HelpWith(registry.Names));
             return 0;
         }
 
-        var registry = GameScenes.CreateRegistry(options: new Sukno.Game.Shell.TableOptions { Ai = options.Ai });
+        registry = GameScenes.CreateRegistry(options: new Sukno.Game.Shell.TableOptions { Ai = options.Ai });
         if (options.Showcase) ShowcaseScene.Register(registry);
-        if (options.Scene != null && !registry.Contains(options.Scene))
+        if (options.Scene != null)
         {
-            Console.Error.WriteLine($"Sukno: there is no scene \"{options.Scene}\". Scenes: {string.Join(", ", registry.Names)}.");
-            return UsageError;
+            if (registry.Canonical(options.Scene) is not { } scene)
+            {
+                Console.Error.WriteLine($"Sukno: there is no scene \"{options.Scene}\". Scenes: {string.Join(", ", registry.Names)}.");
+                return UsageError;
+            }
+            options = options with { Scene = scene };
         }
 
         StartupClock.Mark("options");

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Sukno.Host.Platform;
 using Sukno.Host.Render;
 
 namespace Sukno.Host;
@@ -11,12 +12,53 @@ public sealed partial class SuknoGame
     private Point _windowedPosition;
     private bool _resizePending;
     private double _lastRemembered;
+    private X11Window? _x11;
+    private bool _x11Looked;
 
     private void InitializeWindow()
     {
         if (!_placement.Fullscreen && _placement.X is { } x && _placement.Y is { } y) Window.Position = new Point(x, y);
         _windowedPosition = Window.Position;
         Window.ClientSizeChanged += (_, _) => _resizePending = true;
+        CoverDisplay();
+    }
+
+    private X11Window? X11
+    {
+        get
+        {
+            if (!_x11Looked)
+            {
+                _x11Looked = true;
+                _x11 = X11Window.Of(Window.Handle);
+            }
+            return _x11;
+        }
+    }
+
+    /// <summary>
+    /// The window's size as the screen shows it. MonoGame reports a full-screen window at the
+    /// display's size even when nothing made it so; on X11 the server knows better.
+    /// </summary>
+    private (int Width, int Height) RealClientSize()
+    {
+        if (_graphics.IsFullScreen && X11?.Size() is { } real) return real;
+        var bounds = Window.ClientBounds;
+        return (bounds.Width, bounds.Height);
+    }
+
+    /// <summary>
+    /// Full screen is the window manager's work; with none running the window would keep its old
+    /// size, so the host places it over the display itself.
+    /// </summary>
+    private void CoverDisplay()
+    {
+        if (!_graphics.IsFullScreen || X11 is not { } x11) return;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var display = Sdl.DisplayBounds(Window.Handle) ?? (0, 0, mode.Width, mode.Height);
+        if (x11.Size() == (display.Width, display.Height) || x11.HasWindowManager()) return;
+        x11.Cover(display.X, display.Y, display.Width, display.Height);
+        _log.Info($"Host: no window manager; the window itself covers the display ({display.Width}x{display.Height}).");
     }
 
     /// <summary>Applies a finished resize, asks the art for the window's pixel scale, remembers the placement now and then.</summary>
@@ -24,12 +66,14 @@ public sealed partial class SuknoGame
     {
         // The back buffer follows the window's real size: after a resize, and after a switch to
         // full screen that the window manager did not (or not yet) carry out.
+        if (_resizePending) CoverDisplay();
+        var (width, height) = RealClientSize();
         var bounds = Window.ClientBounds;
         var pp = GraphicsDevice.PresentationParameters;
-        if (bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight))
+        if (width > 0 && height > 0 && (width != pp.BackBufferWidth || height != pp.BackBufferHeight))
         {
-            _graphics.PreferredBackBufferWidth = bounds.Width;
-            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
             _graphics.ApplyChanges();
             _resizePending = true;
         }
@@ -69,6 +113,7 @@ public sealed partial class SuknoGame
             _graphics.PreferredBackBufferHeight = mode.Height;
             _graphics.IsFullScreen = true;
             _graphics.ApplyChanges();
+            CoverDisplay();
         }
         _pacer.ForceFrames();
         RememberWindow();

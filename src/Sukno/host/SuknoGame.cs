@@ -23,7 +23,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
 
     private readonly HostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly ListLog _log;
+    private readonly HostLog _log;
     private readonly Engine _engine;
     private readonly ArtTextures _art;
     private readonly MonoGameAudio? _audio;
@@ -40,7 +40,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     private int _exitCode;
 
     /// <summary>What is ready before MonoGame starts: the log, and the store and the art on their way.</summary>
-    private sealed record Boot(ListLog Log, string DataDir, Task<(Prefs Prefs, ArtTextures Art)> Ready);
+    private sealed record Boot(HostLog Log, string DataDir, Task<(Prefs Prefs, ArtTextures Art)> Ready);
 
     /// <summary>
     /// Runs before the MonoGame constructor (which starts SDL): reading the store and drawing the
@@ -49,7 +49,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private static Boot Prepare(HostOptions options)
     {
-        var log = new ListLog(echoToStderr: true);
+        var log = new HostLog(options.Verbose);
         string dataDir = options.DataDir ?? DataDirectory.Resolve();
         var ready = Task.Run(() =>
         {
@@ -89,7 +89,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         var placement = WindowPlacement.Choose(prefs, display.Width, display.Height, options);
         StartupClock.Mark("display");
 
-        if (audio) _audio = new MonoGameAudio(_log, boot.DataDir);
+        if (audio) _audio = new MonoGameAudio(_log, boot.DataDir, verbose: options.Verbose);
         // The desktop has no phone services: the game's own leaderboard and house advertisement stand in.
         var local = Sukno.Game.Shell.LocalServices.Create(boot.DataDir, _log);
         var services = new EngineServices
@@ -145,7 +145,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     internal ArtTextures Art => _art;
     internal SceneRenderer? Renderer => _renderer;
     internal FramePacer Pacer => _pacer;
-    internal ListLog Log => _log;
+    internal HostLog Log => _log;
 
     /// <summary>The status the process should end with (non-zero when a screenshot failed).</summary>
     public int ExitCode => _exitCode;
@@ -153,7 +153,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     /// <summary>"Start" when registered, else "Main", else the first registered scene; a named one overrides.</summary>
     public static string StartScene(SceneRegistry registry, string? requested)
     {
-        if (!string.IsNullOrEmpty(requested)) return requested;
+        if (!string.IsNullOrEmpty(requested)) return registry.Canonical(requested) ?? requested;
         if (registry.Contains("Start")) return "Start";
         if (registry.Contains("Main")) return "Main";
         return registry.Names.Count > 0 ? registry.Names[0] : "";

@@ -141,4 +141,58 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
         var four = ArtFactory.Draw(id, new ArtOptions { FourColour = true });
         Assert.Equal(deck.Faces[id].Rgba, four.Rgba);
     }
+
+    /// <summary>
+    /// The rows of the top-left index, grouped into bands of inked rows with clear rows between:
+    /// the label, an underline when there is one, the pip. Each band is (first row, rows, widest run).
+    /// </summary>
+    private static List<(int Top, int Rows, int Width)> IndexBands(ArtImage face, InkKind ink, bool turned)
+    {
+        int x1 = (int)(face.Width * 0.21), y1 = (int)(face.Height * 0.36);
+        var bands = new List<(int Top, int Rows, int Width)>();
+        int start = -1, widest = 0;
+        for (int row = 0; row <= y1; row++)
+        {
+            int inked = 0;
+            if (row < y1)
+                for (int col = 0; col < x1; col++)
+                {
+                    int x = turned ? face.Width - 1 - col : col, y = turned ? face.Height - 1 - row : row;
+                    if (ArtPixels.Ink(face, x, y) == ink) inked++;
+                }
+            if (inked > 0)
+            {
+                if (start < 0) (start, widest) = (row, 0);
+                widest = Math.Max(widest, inked);
+            }
+            else if (start >= 0)
+            {
+                bands.Add((start, row - start, widest));
+                start = -1;
+            }
+        }
+        return bands;
+    }
+
+    public static TheoryData<string> IndexCardIds => [.. ArtNames.AllCardIds.Where(id => id[0] is '6' or '9' or '8' or '5' or 'T' or 'Q')];
+
+    [Theory]
+    [MemberData(nameof(IndexCardIds))]
+    public void Sixes_and_nines_carry_a_thin_bar_under_both_indices_and_no_other_card_does(string id)
+    {
+        var face = deck.Faces[id];
+        InkKind ink = id[^1] is 'B' or 'C' ? InkKind.Red : InkKind.Black;
+        bool underlined = id[0] is '6' or '9';
+
+        foreach (bool turned in new[] { false, true })
+        {
+            var bands = IndexBands(face, ink, turned);
+            string where = $"{id} {(turned ? "bottom-right" : "top-left")}: {string.Join(", ", bands)}";
+            Assert.Equal(underlined ? 3 : 2, bands.Count);
+            if (!underlined) continue;
+            var (label, bar) = (bands[0], bands[1]);
+            Assert.True(bar.Rows <= 5, where);
+            Assert.True(bar.Width >= 0.5 * label.Width && bar.Width >= 10, where);
+        }
+    }
 }

@@ -38,8 +38,8 @@ public sealed class LocalLeaderboardTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"boards\": {\"sukno.durak\": {\"score\": \"много\", \"date\": \"2026-12-23\"}}}")]
-    [InlineData("{\"boards\": {\"sukno.durak\": {\"score\": 3, \"date\": \"23.12.2026\"}}}")]
+    [InlineData("{\"boards\": [1, 2]}")]
+    [InlineData("{\"scores\": {}}")]
     public void A_file_that_cannot_be_read_is_moved_aside_and_the_boards_start_empty(string contents)
     {
         Directory.CreateDirectory(_dir);
@@ -51,6 +51,31 @@ public sealed class LocalLeaderboardTests : IDisposable
 
         boards.ReportScore(1, ShellSettings.BuraBoard);
         Assert.Equal(1, Open().EntryOf(ShellSettings.BuraBoard)!.Score);
+    }
+
+    [Theory]
+    [InlineData("{\"score\": \"много\", \"date\": \"2026-12-23\"}")]
+    [InlineData("{\"score\": 3, \"date\": \"23.12.2026\"}")]
+    [InlineData("{\"date\": \"2026-12-23\"}")]
+    [InlineData("17")]
+    public void A_wrong_board_entry_in_a_hand_edited_file_is_dropped_with_one_log_line_and_the_other_boards_are_kept(string wrong)
+    {
+        Directory.CreateDirectory(_dir);
+        string contents = "{\"boards\": {\"sukno.bura\": {\"score\": 5, \"date\": \"2026-12-20\", \"best\": 9}, "
+                          + "\"sukno.durak\": " + wrong + ", \"sukno.kosynka\": {\"score\": -2, \"date\": \"2026-12-21\"}}}";
+        File.WriteAllText(FilePath, contents, Encoding.UTF8);
+
+        var boards = Open();
+
+        Assert.Equal(new LocalLeaderboard.Entry(5, new DateOnly(2026, 12, 20), 9), boards.EntryOf("sukno.bura"));
+        Assert.Equal(new LocalLeaderboard.Entry(-2, new DateOnly(2026, 12, 21), -2), boards.EntryOf("sukno.kosynka"));
+        Assert.Null(boards.EntryOf("sukno.durak"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("sukno.durak", line);
+        Assert.Equal(contents, File.ReadAllText(FilePath + ".bad-1"));
+        // The file in place holds the good boards and loads quietly.
+        Assert.Equal(2, Open().Boards.Count);
+        Assert.Single(_log.Lines);
     }
 
     [Fact]

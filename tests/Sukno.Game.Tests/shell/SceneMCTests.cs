@@ -58,6 +58,29 @@ public class SceneMCTests
     }
 
     [Theory]
+    [InlineData(Names.Durak, GameScenes.DurakSingle)]
+    [InlineData(Names.Rules, GameScenes.Info)]
+    public void The_menu_shows_the_full_loading_circle_for_a_frame_before_the_next_scene_replaces_it(string control, string scene)
+    {
+        using var app = ShellApp.Start().Settled();
+        app.Click(control);
+        var circle = app.Get<Image>("_LoadingCircle")!;
+
+        // What a frame shows is the state after its tick.
+        var shown = new List<float>();
+        for (int frame = 0; frame < 120 && app.ActiveScene == GameScenes.Main; frame++)
+        {
+            app.Frame();
+            if (app.ActiveScene == GameScenes.Main) shown.Add(circle.FillAmount);
+        }
+
+        Assert.Equal(scene, app.ActiveScene);
+        Assert.Equal(1f, shown[^1]);
+        Assert.Equal(1, shown.Count(f => f == 1f));
+        Assert.Contains(shown, f => f > 0f && f < 1f);
+    }
+
+    [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.45f, 0.5f)]
     [InlineData(0.9f, 1f)]

@@ -35,15 +35,18 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     private readonly string? _configDir;
 
     private readonly Func<bool> _openDevice;
+    private readonly bool _verbose;
 
     /// <param name="configDir">Where the sound device's settings may be written (the data folder); null keeps OpenAL's own.</param>
     /// <param name="render">Clip name to 16-bit PCM (the sound bank unless given).</param>
     /// <param name="warm">Clips synthesised as soon as the device starts (the short effects unless given).</param>
     /// <param name="openDevice">Opens the device, false when there is none (OpenAL unless given).</param>
+    /// <param name="verbose">Let the sound libraries print their own messages.</param>
     public MonoGameAudio(ILog log, string? configDir = null, Func<string, byte[]>? render = null, IEnumerable<string>? warm = null,
-        Func<bool>? openDevice = null)
+        Func<bool>? openDevice = null, bool verbose = false)
     {
         _log = log;
+        _verbose = verbose;
         _configDir = configDir;
         _openDevice = openDevice ?? OpenDevice;
         _render = render ?? RenderPcm;
@@ -126,6 +129,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     private bool OpenDevice()
     {
         if (_configDir != null) OpenAlConfig.Apply(_configDir, _log.Info);
+        if (!_verbose) SoundLibraryMessages.Silence();
         try
         {
             // A tenth of a second of silence: creating it opens the device or tells us there is none.
@@ -134,10 +138,14 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
         }
         catch (Exception e)
         {
-            _log.Info($"Host: no sound device ({e.GetType().Name}: {e.Message}); playing silently.");
+            _log.Info($"Host: opening the sound device failed: {e.GetType().Name}: {e.Message}");
+            _log.Warn(NoSoundLine);
             return false;
         }
     }
+
+    /// <summary>The one line a player sees when the game runs without sound.</summary>
+    public const string NoSoundLine = "Sukno: no sound device; playing silently.";
 
     private void Request(string id)
     {

@@ -7,7 +7,10 @@ namespace Sukno.Host.Platform;
 
 internal enum PointerKind { Down, Move, Up, Wheel }
 
-/// <summary>One pointer event in window coordinates; <see cref="Wheel"/> in notches, positive towards the user.</summary>
+/// <summary>
+/// One pointer event in window coordinates; <see cref="Wheel"/> in notches, positive when the
+/// wheel turns away from the user (the engine's sense: a list scrolls towards its top).
+/// </summary>
 internal readonly record struct PointerEvent(PointerKind Kind, float X, float Y, float Wheel = 0);
 
 /// <summary>
@@ -63,7 +66,7 @@ internal sealed unsafe class PointerEvents : IDisposable
         if (now.LeftButton != _last.LeftButton)
             into.Add(new PointerEvent(now.LeftButton == ButtonState.Pressed ? PointerKind.Down : PointerKind.Up, now.X, now.Y));
         if (now.ScrollWheelValue != _lastWheel)
-            into.Add(new PointerEvent(PointerKind.Wheel, now.X, now.Y, -(now.ScrollWheelValue - _lastWheel) / 120f));
+            into.Add(new PointerEvent(PointerKind.Wheel, now.X, now.Y, (now.ScrollWheelValue - _lastWheel) / 120f));
         _lastWheel = now.ScrollWheelValue;
         _last = now;
     }
@@ -81,28 +84,33 @@ internal sealed unsafe class PointerEvents : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int Watch(IntPtr userdata, IntPtr e)
     {
+        if (Sdl.TypeOf(e) == Sdl.WindowEvent && Sdl.WindowEventOf(e) is Sdl.WindowShown or Sdl.WindowExposed or Sdl.WindowRestored)
+            Interlocked.Exchange(ref _exposed, 1);
+        else if (FromSdl(e) is { } pointer)
+            Queue.Enqueue(pointer);
+        return 1;
+    }
+
+    /// <summary>The pointer event an SDL event stands for, or null for any other event.</summary>
+    internal static PointerEvent? FromSdl(IntPtr e)
+    {
         switch (Sdl.TypeOf(e))
         {
             case Sdl.MouseMotion:
-                Queue.Enqueue(new PointerEvent(PointerKind.Move, Sdl.MotionX(e), Sdl.MotionY(e)));
-                break;
+                return new PointerEvent(PointerKind.Move, Sdl.MotionX(e), Sdl.MotionY(e));
             case Sdl.MouseButtonDown when Sdl.ButtonOf(e) == Sdl.ButtonLeft:
-                Queue.Enqueue(new PointerEvent(PointerKind.Down, Sdl.ButtonX(e), Sdl.ButtonY(e)));
-                break;
+                return new PointerEvent(PointerKind.Down, Sdl.ButtonX(e), Sdl.ButtonY(e));
             case Sdl.MouseButtonUp when Sdl.ButtonOf(e) == Sdl.ButtonLeft:
-                Queue.Enqueue(new PointerEvent(PointerKind.Up, Sdl.ButtonX(e), Sdl.ButtonY(e)));
-                break;
-            case Sdl.WindowEvent when Sdl.WindowEventOf(e) is Sdl.WindowShown or Sdl.WindowExposed or Sdl.WindowRestored:
-                Interlocked.Exchange(ref _exposed, 1);
-                break;
+                return new PointerEvent(PointerKind.Up, Sdl.ButtonX(e), Sdl.ButtonY(e));
             case Sdl.MouseWheel:
                 float y = Sdl.WheelPreciseY(e);
                 if (y == 0) y = Sdl.WheelY(e);
+                // SDL counts away from the user as positive, as the engine does; a "natural scrolling"
+                // device reports itself flipped.
                 if (Sdl.WheelFlipped(e) == 1) y = -y;
-                // SDL counts away from the user as positive; the engine scrolls towards the end for positive.
-                Queue.Enqueue(new PointerEvent(PointerKind.Wheel, float.NaN, float.NaN, -y));
-                break;
+                return new PointerEvent(PointerKind.Wheel, float.NaN, float.NaN, y);
+            default:
+                return null;
         }
-        return 1;
     }
 }

@@ -63,6 +63,28 @@ internal static unsafe partial class Sdl
         return null;
     }
 
+    [LibraryImport(Library, EntryPoint = "SDL_GetWindowDisplayIndex")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial int GetWindowDisplayIndex(IntPtr window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetDisplayBounds")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial int GetDisplayBounds(int displayIndex, int* rect);
+
+    /// <summary>Where the display that holds the window lies on the desktop, or null when SDL cannot tell.</summary>
+    public static (int X, int Y, int Width, int Height)? DisplayBounds(IntPtr window)
+    {
+        try
+        {
+            UseMonoGameCopy();
+            int index = Math.Max(0, GetWindowDisplayIndex(window));
+            int* r = stackalloc int[4];
+            if (GetDisplayBounds(index, r) == 0 && r[2] > 0 && r[3] > 0) return (r[0], r[1], r[2], r[3]);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        return null;
+    }
+
     [LibraryImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
     [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
     public static partial IntPtr GetCurrentVideoDriverPtr();
