@@ -6,6 +6,7 @@
 #
 # x,y is where to press, in canvas units from the centre (default 0,40: the start button).
 # DRAG="x1,y1,x2,y2" then drags a card (canvas units) DRAG_AFTER seconds later.
+# FULLSCREEN=1 opens full screen (WxH must then be the display's size).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 scene=$1 size=$2 after=$3 out=$4 prefs=${5:-"{}"} at=${6:-"0,40"}
@@ -20,7 +21,8 @@ PY
 export ALSOFT_DRIVERS=null
 exe=src/Sukno/bin/Debug/net10.0/Sukno
 [ -x "$exe" ] || dotnet build src/Sukno -nologo -v quiet >/dev/null
-"$exe" --scene "$scene" --windowed "$size" --seed 7 --data-dir "$data" --screenshot "$out" --after "$after" &
+if [ -n "${FULLSCREEN:-}" ]; then window=(--fullscreen); else window=(--windowed "$size"); fi
+"$exe" --scene "$scene" "${window[@]}" --seed 7 --data-dir "$data" --screenshot "$out" --after "$after" &
 pid=$!
 sleep "${SHOT_WAIT:-4}"
 # The canvas (1920 x 1080) fits the window; y grows upwards on the canvas.
