@@ -1,5 +1,4 @@
 using Sukno.Game.Shell;
-using Sukno.Game.TableKit;
 
 namespace Sukno.Game.Games.Game101;
 
@@ -17,6 +16,6 @@ public static class Table101
         PlayersKey = StoredKeys.Game101N,
         MenuButton = "Button101",
         Motif = new("Сыграйте в «101»", "Избавьтесь от карт первым и не перевалите за сто один.", ["QV", "8B", "6C"], "cloth_green"),
-        Build = (engine, _, _) => PlaceholderTable.Build(engine, Entry!),
+        Build = (engine, options, _) => Scene101.Build(engine, options),
     };
 }
