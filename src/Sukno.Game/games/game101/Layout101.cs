@@ -16,7 +16,7 @@ public static class Layout101
     public static readonly Vector3 Stock = new(-2.6f, 0.9f, 0);
     public static readonly Vector3 Arrow = new(2.9f, 1.45f, -0.2f);
     public static readonly Vector3 MastIcon = new(2.9f, 0.15f, -0.2f);
-    public static readonly Vector3 HumanHand = new(0, -3.9f, 0);
+    public static readonly Vector3 HumanHand = new(0, -3.6f, 0);
 
     /// <summary>Card scales: in a hand, held by the pointer, on the table, in the stock.</summary>
     public static readonly Vector3 InHand = new(1.9f, 1.9f, 1), Held = new(2.1f, 2.1f, 1), OnTable = new(1.7f, 1.7f, 1),

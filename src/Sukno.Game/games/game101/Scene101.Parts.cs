@@ -50,17 +50,17 @@ public static partial class Scene101
     /// <summary>The suit dock "MastDock": four suit buttons "Mast0" … "Mast3".</summary>
     private static (ScaleEffect Dock, Button[] Buttons) BuildMastDock(Transform canvas)
     {
-        var panel = SceneKit.Panel(canvas, MastDock, new Vector2(0, 40), new Vector2(900, 340));
+        var panel = SceneKit.Panel(canvas, MastDock, new Vector2(0, 300), new Vector2(820, 300));
         var dock = panel.GameObject.Add<ScaleEffect>();
-        var title = SceneKit.Text(panel.Transform, "MastTitle", "Закажите масть", new Vector2(0, 110), new Vector2(800, 70), 48,
+        var title = SceneKit.Text(panel.Transform, "MastTitle", "Закажите масть", new Vector2(0, 95), new Vector2(760, 64), 44,
             color: SceneKit.Gold, outline: true);
         title.Bold = true;
         var buttons = new Button[4];
         for (int m = 0; m < 4; m++)
         {
-            var at = new Vector2(-300 + m * 200, -40);
-            var b = SceneKit.Button(panel.Transform, MastButton(m), "", at, new Vector2(170, 170));
-            var icon = SceneKit.Image(b.Transform, "Suit", "suit_" + Cards.SuitCodes[m], Vector2.Zero, new Vector2(120, 120));
+            var at = new Vector2(-270 + m * 180, -40);
+            var b = SceneKit.Button(panel.Transform, MastButton(m), "", at, new Vector2(150, 150));
+            var icon = SceneKit.Image(b.Transform, "Suit", "suit_" + Cards.SuitCodes[m], Vector2.Zero, new Vector2(105, 105));
             icon.RaycastTarget = false;
             buttons[m] = b;
         }

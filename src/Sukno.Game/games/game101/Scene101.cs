@@ -61,7 +61,7 @@ public static partial class Scene101
         var canvas = SceneKit.Canvas(engine);
         var root = canvas.Transform;
         var showForeground = Dimmer(root, "ShowForeground", new Color(0.02f, 0.04f, 0.03f, 0.35f));
-        var names = TableParts.Names(engine, root, new Vector2(0, -170), NameLabel());
+        var names = TableParts.Names(engine, root, new Vector2(0, -150), NameLabel());
         var (addDock, addText, addButton) = TableParts.ActionButton(root, AddCardButton, Player101.Draw, new Vector2(700, -300),
             new Vector2(340, 104));
         var (nextDock, _, nextButton) = TableParts.ActionButton(root, NextButton, "Дальше", new Vector2(0, 60), new Vector2(340, 110));
