@@ -10,9 +10,9 @@ public class Game101SoakTests(ITestOutputHelper output)
     [InlineData(2)]
     public void A_person_playing_by_drag_and_button_finishes_every_game_at_two_three_and_four_players(int seed)
     {
-        var report = TableHarness.Soak(new Game101Adapter(), games: 9, seed, gamesPerTable: 1, step: 0.2);
+        var report = TableHarness.Soak(new Game101Adapter(), games: 12, seed, gamesPerTable: 2, step: 0.2);
         output.WriteLine(report.Summary);
         Assert.True(report.Failures.Count == 0, report.Summary);
-        Assert.Equal(9, report.Games);
+        Assert.Equal(12, report.Games);
     }
 }

@@ -173,6 +173,7 @@ public sealed partial class GameInfo101
     {
         if (_ScoreNextButton is not { Interactable: true }) return;
         _ScoreNextButton.Interactable = false;
+        _GameOver = false;
         HideScore();
         _RoundN = _EndGame ? 0 : _RoundN + 1;
         if (_ScoreDock != null) TableMessages.Down(_ScoreDock);
