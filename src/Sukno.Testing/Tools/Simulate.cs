@@ -18,7 +18,8 @@ public static class Simulate
         simulate TABLE [--games 1000] [--players 3] [--seed 1] ...
             Whole games of TABLE with each seat's loss rate (95 % interval) and games per second.
             durak: computer players in every seat; [--ai brain,stupid] gives the kind per seat from
-            seat 1 (the human's), cycled; [--transfer] [--speed 3]. Other tables: the robot plays
+            seat 1 (the human's), cycled; [--transfer] [--speed 3]. 101 (game101): computer players in
+            every seat, with rounds per game and resets of 101 [--check]. Other tables: the robot plays
             the human's seat.
         simulate TABLE-soak [--games 500] [--seed 1]
             A robot plays the human's seat through drags and button presses; every game is checked.
@@ -41,8 +42,10 @@ public static class Simulate
         {
             var options = ToolOptions.Parse(args[1..]);
             bool soak = args[0].EndsWith("-soak", StringComparison.OrdinalIgnoreCase);
-            var adapter = TableHarness.Of(soak ? args[0][..^"-soak".Length] : args[0]);
+            string table = soak ? args[0][..^"-soak".Length] : args[0];
+            var adapter = TableHarness.Of(table == "101" ? "game101" : table);
             if (adapter is DurakAdapter) return soak ? RunSoak(options, output) : RunDurak(options, output);
+            if (adapter is Game101Adapter && !soak) return Game101Simulation.Run(options, output);
             if (adapter.Shapes.Count == 0)
             {
                 errors.WriteLine($"simulate: the table \"{adapter.Table.Id}\" cannot be played yet.");
