@@ -9,6 +9,9 @@ namespace Sukno.Game.Games.Game101;
 /// </summary>
 public static class AI101Choice
 {
+    /// <summary>In a round caught in a loop, a computer player that could play draws instead once in this many turns.</summary>
+    public const int LoopDraw = 5;
+
     /// <summary>Cards of suit <paramref name="mast"/> that are not queens.</summary>
     public static int ThisMastNumber(IReadOnlyList<Card101> hand, int mast) =>
         hand.Count(c => c.Mast == mast && !c.IsQueen);
@@ -65,8 +68,8 @@ public static class AI101Choice
     /// card at random. Following, the six, then the seven of the suit while another remains,
     /// then the king of spades on spades, then the suit's dearest card; unable to follow suit,
     /// a card of the rank, then the lowest queen, and only then a draw. In a round caught in a
-    /// loop (<paramref name="loop"/>) a random legal card or a draw, each as likely: a circle can
-    /// force every player in it to draw the one card it can play.
+    /// loop (<paramref name="loop"/>) a random legal card, or once in <see cref="LoopDraw"/> turns a
+    /// draw: a circle can force every player in it to draw the one card it can play.
     /// </summary>
     public static Card101? ChooseCard(IReadOnlyList<Card101> hand, int mastEntry, int curNominal, IRandom random, bool loop = false)
     {
@@ -74,8 +77,8 @@ public static class AI101Choice
         if (loop)
         {
             var legal = hand.Where(c => Rules101.IsLegal(c, mastEntry, curNominal)).ToList();
-            int pick = random.Range(0, legal.Count + 1);
-            return pick < legal.Count ? legal[pick] : null;
+            if (legal.Count == 0 || random.Range(0, LoopDraw) == 0) return null;
+            return legal[random.Range(0, legal.Count)];
         }
         if (mastEntry == Rules101.NoMast)
         {
