@@ -173,4 +173,50 @@ public class Score101Tests
         Assert.Equal(24, t.Stock.Count);
         Assert.All(Enumerable.Range(1, 3), s => Assert.Equal(4, t.Hand(s).Count));
     }
+
+    [Fact]
+    public void After_a_game_that_ended_beside_a_101_the_next_games_count_shows_no_101()
+    {
+        using var t = Fixture101.Start();
+        GoOut(t, "9B", [0, 90, 97], [["TC"], ["TK"]]);
+        ToTotals(t);
+        t.App.Advance(1.1);
+        t.App.Click(Scene101.ScoreNextButton);
+        t.App.RunUntil(() => !t.Deal._Dealing && t.Hand(1).Count == 4, 10);
+        GoOut(t, "9B", [0, 0, 0], [["6C"], ["9K"]]);
+        ToTotals(t);
+        Assert.Equal(GameInfo101.RoundEndText, Headline(t));
+        Assert.False(t.Info._101);
+    }
+
+    [Fact]
+    public void A_new_game_from_the_dock_while_the_result_is_due_reports_nothing()
+    {
+        using var t = Fixture101.Start();
+        GoOut(t, "9B", [0, 95, 0], [["TC"], ["9K"]]);
+        ToTotals(t);
+        Assert.Equal(GameInfo101.GameEndText, Headline(t));
+        t.App.Click("OpenNewGame");
+        t.App.Click("NewGameYes");
+        t.App.Advance(3);
+        Assert.Empty(t.App.Leaderboard.Submitted);
+        Assert.Equal(0, t.App.Prefs.GetInt("score101", 0));
+        Assert.Equal([0, 0, 0], t.Info._Scores);
+    }
+
+    [Fact]
+    public void A_computer_player_answers_the_card_queries_over_its_own_hand()
+    {
+        using var t = Fixture101.Start();
+        t.Lay([["9C"], ["QK", "6V", "KV", "7V", "QB"], ["8K"]], ["TV"], ["8B"]);
+        var ai = t.AI(2);
+        Assert.Equal(3, ai.ThisMastNumber(2));
+        Assert.Equal("7V", ai.ThisMastMaxScore(2)!._ID);
+        Assert.Equal(2, ai.PropetyMast());
+        Assert.Equal("6V", ai.ThisMast6(2)!._ID);
+        Assert.Equal("7V", ai.ThisMast7(2)!._ID);
+        Assert.Equal("QK", ai.ThisNominal(11)!._ID);
+        Assert.Equal("KV", ai.KVini()!._ID);
+        Assert.Equal("QB", ai.MinDama()!._ID);
+    }
 }

@@ -12,7 +12,7 @@ namespace Sukno.Game.Games.Game101;
 /// call that first checks the table still waits for this seat, so a new deal or a stale call
 /// plays nothing.
 /// </summary>
-public sealed class AI101 : Component
+public sealed partial class AI101 : Component
 {
     public int _MyHand;
     public GameInfo101? _Info;
