@@ -65,7 +65,7 @@ public static partial class Scene101
         var (addDock, addText, addButton) = TableParts.ActionButton(root, AddCardButton, Player101.Draw, new Vector2(700, -300),
             new Vector2(340, 104));
         var (nextDock, _, nextButton) = TableParts.ActionButton(root, NextButton, "Дальше", new Vector2(0, 60), new Vector2(340, 110));
-        var (message, messageText) = TableParts.MessageDock(root, new Vector2(0, 300), new Vector2(900, 110));
+        var (message, messageText) = TableParts.MessageDock(root, new Vector2(0, 300));
 
         var common = ShellScene.AddCommon(engine, root);
         var (mastDock, mastButtons) = BuildMastDock(root);
