@@ -165,6 +165,8 @@ public class Score101Tests
         t.Info._RoundN = 3;
         t.Turn(2);   // the computer will play in a moment
         t.App.Click("OpenNewGame");
+        t.App.Advance(0.4);
+        Assert.Equal(2, t.Info._AwaitSeat);
         t.App.Click("NewGameYes");
         t.App.RunUntil(() => !t.Deal._Dealing && t.Hand(1).Count == 4, 10);
         Assert.Equal(0, t.Info._RoundN);
@@ -196,8 +198,7 @@ public class Score101Tests
         GoOut(t, "9B", [0, 95, 0], [["TC"], ["9K"]]);
         ToTotals(t);
         Assert.Equal(GameInfo101.GameEndText, Headline(t));
-        t.App.Click("OpenNewGame");
-        t.App.Click("NewGameYes");
+        t.Info.NewGameFromDock();   // the table's restart, as the new-game dock calls it
         t.App.Advance(3);
         Assert.Empty(t.App.Leaderboard.Submitted);
         Assert.Equal(0, t.App.Prefs.GetInt("score101", 0));

@@ -10,7 +10,7 @@ namespace Sukno.Game.Games.Game101;
 /// waits for the human's move; let go more than <see cref="PlayLine"/> above its place with a
 /// legal card it goes to <see cref="Player101.DroopCard"/>, otherwise it slides back.
 /// </summary>
-public sealed class CardInfo101 : Component, IPointerHandler
+public sealed class CardInfo101 : Component, IPointerHandler, IPointerHover
 {
     /// <summary>How far above its place in the hand a card must be let go to count as played.</summary>
     public const float PlayLine = 1.5f;
@@ -34,6 +34,7 @@ public sealed class CardInfo101 : Component, IPointerHandler
     public Vector3 _DeferenceVector;
 
     private readonly CardDrag _drag = new();
+    private readonly HoverLift _hover = new();
     private SpriteRenderer? _render;
 
     public Card101 Value => new(_ID, _Nominal, _Mast, _Score);
@@ -100,6 +101,7 @@ public sealed class CardInfo101 : Component, IPointerHandler
         _Info ??= Find("GameManager")?.Get<GameInfo101>();
         var player = Transform.Parent?.GameObject.Get<Player101>();
         if (player == null || _Info == null || !_IsOpen || !_Info.AwaitsHuman) return;
+        _hover.Drop(Transform);
         _drag.Lift(Transform, Input.PointerWorld);
         _StartPoint = _drag.StartPosition;
         _StartRotation = _drag.StartRotation;
@@ -130,6 +132,13 @@ public sealed class CardInfo101 : Component, IPointerHandler
         Tint(_DeffaultColor);
         player.DroopCard(this);
     }
+
+    void IPointerHover.OnPointerEnter()
+    {
+        if (_IsOpen && !_IsSelect && Transform.Parent?.GameObject.Get<Player101>() != null) _hover.Lift(Transform);
+    }
+
+    void IPointerHover.OnPointerExit() => _hover.Drop(Transform);
 
     private void Tint(Color c)
     {
