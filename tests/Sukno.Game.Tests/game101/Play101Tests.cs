@@ -266,4 +266,15 @@ public class Play101Tests
         Assert.Empty(t.Table);
         Assert.Empty(t.Stock);
     }
+
+    [Fact]
+    public void The_side_names_move_out_when_the_window_turns_wide()
+    {
+        using var t = Fixture101.Start(players: 3, deal: false);
+        var label = t.App.Find("Name2")!.Transform;
+        float before = label.LocalPosition.X;
+        t.App.Engine.Screen.Width = 2400;
+        t.App.Advance(0.2);
+        Assert.True(label.LocalPosition.X < before, $"{label.LocalPosition.X} not left of {before}");
+    }
 }

@@ -220,4 +220,22 @@ public class Score101Tests
         Assert.Equal("KV", ai.KVini()!._ID);
         Assert.Equal("QB", ai.MinDama()!._ID);
     }
+
+    [Fact]
+    public void A_fade_of_the_music_stops_the_one_that_ran_before()
+    {
+        using var t = Fixture101.Start();
+        var music = t.Info._Music;
+        Assert.NotNull(music);
+        music!.Volume = 0;
+        t.Info.VolumeUp();
+        t.App.Advance(0.5);
+        Assert.True(music.Volume > 0);
+        t.Info.VolumeDown();
+        t.App.Advance(8);
+        Assert.Equal(0, music.Volume);
+        t.Info.Volume();
+        t.App.Advance(8);
+        Assert.Equal(0.4f * 0.3f, music.Volume, 3);
+    }
 }

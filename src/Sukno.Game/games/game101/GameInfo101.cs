@@ -69,6 +69,7 @@ public sealed partial class GameInfo101 : Component
     public bool _GameOver;
 
     private bool _seated;
+    private float _nameSpread;
 
     public bool AwaitsHuman => _AwaitSeat == 1 && HumanPlayer() != null && !_RoundOver;
 
@@ -98,15 +99,29 @@ public sealed partial class GameInfo101 : Component
         if (_seated || _Names == null) return;
         _seated = true;
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.Game101N);
-        float a = WideScreen.Ratio(Engine) > WideScreen.WideRatio ? 8.5f : 7f;
+        _nameSpread = NameSpread();
         NameLabels.Seat(this, _Names, _NameTemplate, _PlayerNumber,
-            seat => (Layout101.NameLabel(_PlayerNumber, seat, a) * Layout101.CanvasPerWorld, 0));
+            seat => (Layout101.NameLabel(_PlayerNumber, seat, _nameSpread) * Layout101.CanvasPerWorld, 0));
         _Scores = new int[_PlayerNumber];
         _MinusScore = new int[_PlayerNumber];
         HideScore();
         ClearNames();
         CheckEntryMast();
         Invoke(GetNames, 0.05f);
+    }
+
+    /// <summary>The side labels sit further out on a screen wider than 1.9 : 1.</summary>
+    private float NameSpread() => WideScreen.Ratio(Engine) > WideScreen.WideRatio ? 8.5f : 7f;
+
+    /// <summary>A window that changes shape moves the side labels with it.</summary>
+    protected override void Update()
+    {
+        if (!_seated || _Names == null) return;
+        float a = NameSpread();
+        if (a == _nameSpread) return;
+        _nameSpread = a;
+        for (int seat = 2; seat <= _PlayerNumber && seat <= _Names.ChildCount; seat++)
+            _Names.GetChild(seat - 1).LocalPosition = new Vector3(Layout101.NameLabel(_PlayerNumber, seat, a) * Layout101.CanvasPerWorld, 0);
     }
 
     /// <summary>The hand of <paramref name="seat"/> (1 … N).</summary>
