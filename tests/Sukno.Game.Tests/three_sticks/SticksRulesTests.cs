@@ -133,15 +133,6 @@ public class SticksRulesTests
     }
 
     [Theory]
-    [InlineData(1, 1.5f, 2.5f)]
-    [InlineData(2, 1.0f, 1.7f)]
-    [InlineData(3, 0.5f, 1.2f)]
-    public void Computer_speeds(int speedbot, float min, float max) => Assert.Equal((min, max), SticksRules.SpeedRange(speedbot));
-
-    [Fact]
-    public void Other_speeds_keep_the_range() => Assert.Null(SticksRules.SpeedRange(0));
-
-    [Theory]
     [InlineData(new[] { "7B", "8B", "TB" }, 0)]
     [InlineData(new[] { "7K", "6K", "TK" }, 3)]
     [InlineData(new[] { "7B", "8B", "TC" }, -1)]

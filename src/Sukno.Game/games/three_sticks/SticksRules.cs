@@ -191,15 +191,6 @@ public static class SticksRules
     public static string FinishText(IReadOnlyList<string> names) =>
         string.Join(",", names) + (names.Count == 1 ? " проиграл !!!" : " проиграли !!!");
 
-    /// <summary>The wait range of a computer decision for a stored "speedbot"; null for any other value (the range stays as it was).</summary>
-    public static (float Min, float Max)? SpeedRange(int speedbot) => speedbot switch
-    {
-        1 => (1.5f, 2.5f),
-        2 => (1.0f, 1.7f),
-        3 => (0.5f, 1.2f),
-        _ => null,
-    };
-
     /// <summary>The cards of a list of IDs.</summary>
     public static List<CardValueT> Of(params string[] ids) => ids.Select(CardValueT.Of).ToList();
 }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sukno.Game.Table;
+using Sukno.Game.TableKit;
+using Sukno.Platform;
+
+namespace Sukno.Game.Games.ThreeSticks;
+
+// The name label of a seat: the name, which pulses on the seat's turn, with its sticks, the
+// value shown at the showdown and the pass-on-circle marker.
+public static partial class TreeScene
+{
+    public static Template NameLabel(Vector2 at) => new("Name", go =>
+    {
+        go.Add<Text>(t =>
+        {
+            t.Size = new Vector2(380, 64);
+            t.FontSize = 42;
+            t.Bold = true;
+            t.Outline = true;
+            t.OutlineWidth = 3;
+            t.Color = Color.White;
+        });
+        go.Add<ScaleEffect2>(s =>
+        {
+            s._DeffaultScale = 1;
+            s._MaxScale = 1.15f;
+            s._MinScale = 0.95f;
+        });
+        var engine = go.Engine;
+        var sticks = engine.Create("Palka", go.Transform);
+        sticks.Transform.LocalPosition = new Vector3(0, -62, 0);
+        sticks.Add<Image>(i =>
+        {
+            i.Sprite = SceneKit.Sprite("sticks_0");
+            i.Size = new Vector2(76, 76);
+            i.PreserveAspect = true;
+            i.RaycastTarget = false;
+        });
+        var value = SceneKit.Text(go.Transform, "Score", "", new Vector2(0, 62), new Vector2(160, 70), 56,
+            color: SceneKit.Gold, outline: true);
+        value.Bold = true;
+        value.GameObject.Add<ScaleEffect>();
+        value.GameObject.SetActive(false);
+        var marker = SceneKit.Text(go.Transform, "PassMarker", "30", new Vector2(-150, 62), new Vector2(120, 56), 34,
+            color: new Color(0.55f, 0.9f, 1f), outline: true);
+        marker.GameObject.SetActive(false);
+    });
+}
