@@ -33,6 +33,8 @@ internal sealed class TreeFixture : IDisposable
         var app = HeadlessApp.Start(TreeScene.Name, seed, store, options: new TableOptions { Decorations = decorations });
         app.Frame();
         app.Frame();
+        // The scene comes up out of the dark; until then the foreground takes the presses.
+        app.Advance(1);
         return new TreeFixture(app);
     }
 
@@ -82,6 +84,8 @@ internal sealed class TreeFixture : IDisposable
         Info._Dealing = false;
         Info._Frozen = false;
         Info._StopGame = false;
+        // The human's cards glide into their fan.
+        App.Advance(0.3);
     }
 
     private CardInfoT Create(string id, Transform parent)

@@ -24,6 +24,9 @@ public sealed class AIT : Component
     public Vector3[] _PosOnTable = new Vector3[SticksRules.MiddleSize];
     public Template? _DroopEffect;
 
+    /// <summary>The backs shown in place of the unseen cards.</summary>
+    public GameObject? _Backs;
+
     /// <summary>An exchange has been decided and its cards are not yet back in place.</summary>
     public bool InTransit { get; private set; }
 
@@ -174,10 +177,18 @@ public sealed class AIT : Component
 
     public int CheckScores(bool showdown = false) => _Info?.CheckScores(_MyHand, Hand(), showdown) ?? 0;
 
+    /// <summary>The backs show while the hand holds cards that are not drawn.</summary>
+    public void RefreshBacks()
+    {
+        var cards = Cards();
+        _Backs?.SetActive(cards.Count > 0 && cards.All(c => !c.Drawn));
+    }
+
     /// <summary>The hand as a small stack: card i at depth −0.1·i, turned a little.</summary>
     public void CardPlaces()
     {
         var cards = Cards();
+        RefreshBacks();
         for (int i = 0; i < cards.Count; i++)
         {
             cards[i].Transform.LocalPosition = new Vector3(0, 0, -0.1f * i);
@@ -194,6 +205,7 @@ public sealed class AIT : Component
             card.OpenCard();
             card.Transform.LocalAngleZ = Random.Range(-5f, 5f);
         }
+        RefreshBacks();
         StartRoutine(Show());
     }
 

@@ -105,6 +105,7 @@ public sealed partial class RazdachaT : Component
         var piles = new List<Transform?> { _ColodaClose, _ColodaOpen, _ColodaTemp };
         if (_Hands != null) piles.AddRange(_Hands.Children);
         Piles.Clear<CardInfoT>(Engine, piles);
+        foreach (var ai in _Info?.Computers() ?? []) ai.RefreshBacks();
     }
 
     /// <summary>The middle's cards go at the showdown.</summary>
@@ -129,6 +130,7 @@ public sealed partial class RazdachaT : Component
             if (i % n == 0) card.OpenCard();
             else card.Drawn = false;
         }
+        foreach (var ai in _Info?.Computers() ?? []) ai.RefreshBacks();
         yield return Wait.Seconds(0.3f);
         int stock = SticksRules.DeckSize - SticksRules.MiddleSize - SticksRules.HandSize * n;
         for (int i = 0; i < stock && _ColodaClose != null; i++)

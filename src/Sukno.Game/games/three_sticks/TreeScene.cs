@@ -40,8 +40,8 @@ public static partial class TreeScene
         var salut = TableParts.Salut(engine);
         var canvas = SceneKit.Canvas(engine);
         var names = TableParts.Names(engine, canvas.Transform, TreeLayout.HumanName, NameLabel(TreeLayout.HumanName));
-        var (passDock, _, pass) = TableParts.ActionButton(canvas.Transform, PassButton, "ПАС", new Vector2(560, -470));
-        var (replaceDock, replaceLabel, replace) = TableParts.ActionButton(canvas.Transform, ReplaceButton, "ОБМЕН", new Vector2(860, -470));
+        var (passDock, _, pass) = TableParts.ActionButton(canvas.Transform, PassButton, "ПАС", new Vector2(420, -470));
+        var (replaceDock, replaceLabel, replace) = TableParts.ActionButton(canvas.Transform, ReplaceButton, "ОБМЕН", new Vector2(750, -470));
         var (nextDock, _, next) = TableParts.ActionButton(canvas.Transform, NextButton, "ДАЛЕЕ", new Vector2(0, -40), new Vector2(380, 120), 52);
 
         var common = ShellScene.AddCommon(engine, canvas.Transform);
@@ -62,7 +62,12 @@ public static partial class TreeScene
             d._HandAI = new Template("HandAI", go =>
             {
                 go.Add<HandInfoT>();
-                go.Add<AIT>(a => { if (options.Decorations) a._DroopEffect = TableParts.CardDust(); });
+                var backs = HandBacks(go);
+                go.Add<AIT>(a =>
+                {
+                    a._Backs = backs;
+                    if (options.Decorations) a._DroopEffect = TableParts.CardDust();
+                });
             });
             d._Hands = hands.Transform;
             d._ColodaClose = close;
