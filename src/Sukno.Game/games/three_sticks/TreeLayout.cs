@@ -30,7 +30,7 @@ public static class TreeLayout
     /// <summary>Position of name label "Name{seat}" on the canvas; <paramref name="a"/> is 8.5 on a wide screen, else 7.</summary>
     public static Vector2 NameLabel(int players, int seat, float a) => (players, seat) switch
     {
-        (2, 2) or (4, 3) => new Vector2(0, 4.2f) * CanvasPerWorld,
+        (2, 2) or (4, 3) => new Vector2(0, 3.85f) * CanvasPerWorld,
         (3, 2) => new Vector2(-(a - 1), 3.5f) * CanvasPerWorld,
         (3, 3) => new Vector2(a - 1, 3.5f) * CanvasPerWorld,
         (4, 2) => new Vector2(-a, 3.5f) * CanvasPerWorld,
