@@ -40,10 +40,12 @@ public sealed partial class GameInfoT
         switch (SticksRules.EndOf(_EntryHand, _PasOnCircle, _PassHandN, _SimplePass, _PassHandSN))
         {
             case RoundEnd.CircleComplete:
+                _LastRoundEnd = RoundEnd.CircleComplete;
                 Message("Круг завершен !", 1);
                 ShowAllCards();
                 return;
             case RoundEnd.PassesComplete:
+                _LastRoundEnd = RoundEnd.PassesComplete;
                 Message("Вскрываемся !", 1);
                 ShowAllCards();
                 return;
@@ -126,6 +128,7 @@ public sealed partial class GameInfoT
     /// <summary>31 after the first turn: the round stops and the hands are shown.</summary>
     public void StopGame()
     {
+        _LastRoundEnd = RoundEnd.Stop;
         _StopGame = true;
         ClearNames();
         ShowAllCards();

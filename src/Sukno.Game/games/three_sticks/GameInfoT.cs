@@ -59,6 +59,9 @@ public sealed partial class GameInfoT : Component
     /// <summary>The sticks have been given and the next control waits to be pressed.</summary>
     public bool _AwaitNext;
 
+    /// <summary>How the last round ended.</summary>
+    public RoundEnd _LastRoundEnd;
+
     /// <summary>A game has ended and its result shows.</summary>
     public bool _GameOver;
 
@@ -125,7 +128,7 @@ public sealed partial class GameInfoT : Component
 
     public IEnumerable<AIT> Computers()
     {
-        for (int seat = 2; seat <= _PlayerNumber; seat++)
+        for (int seat = 1; seat <= _PlayerNumber; seat++)
             if (Computer(seat) is { } ai) yield return ai;
     }
 

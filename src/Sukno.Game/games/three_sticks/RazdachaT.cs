@@ -123,11 +123,12 @@ public sealed partial class RazdachaT : Component
         int n = Math.Max(1, _Hands?.ChildCount ?? 1);
         yield return StartRoutine(DealAnimation.Fly(this, _CardBack, _Hands, SticksRules.HandSize * n, _SX, null));
 
+        var info = _Info;
         for (int i = 0; i < SticksRules.HandSize * n && _Hands != null; i++)
         {
             var hand = _Hands.GetChild(i % n);
             var card = CreateCard(_CurrentList[nCard++], hand);
-            if (i % n == 0) card.OpenCard();
+            if (i % n == 0 && info?.Human != null) card.OpenCard();
             else card.Drawn = false;
         }
         foreach (var ai in _Info?.Computers() ?? []) ai.RefreshBacks();
@@ -150,7 +151,7 @@ public sealed partial class RazdachaT : Component
         yield return StartRoutine(CardFlash(null));
         yield return Wait.Seconds(0.3f);
 
-        var info = _Info!;
+        info = _Info!;
         var human = info.Human;
         human?.ReplaceCard();
         human?.CheckScores();

@@ -23,6 +23,8 @@ public enum RoundEnd
     CircleComplete,
     /// <summary>Every player has passed in a row ("Вскрываемся !").</summary>
     PassesComplete,
+    /// <summary>A 31 stopped the round.</summary>
+    Stop,
 }
 
 /// <summary>

@@ -38,7 +38,7 @@ public static class TreeLayout
         _ => throw new ArgumentOutOfRangeException(nameof(seat), $"No seat {seat} at a table of {players}."),
     };
 
-    public static readonly Vector3 Middle = new(-2.6f, -0.55f, 0);
+    public static readonly Vector3 Middle = new(-2.6f, -0.75f, 0);
     public static readonly Vector3 Stock = new(-7.2f, -2.6f, 0);
     public static readonly Vector3 Discard = new(7.2f, -2.6f, 0);
     public static readonly Vector3 HumanHand = new(0, -3.7f, 0);

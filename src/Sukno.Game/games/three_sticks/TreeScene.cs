@@ -30,7 +30,10 @@ public static partial class TreeScene
         var humanHand = engine.Create("Hand1", hands.Transform);
         humanHand.Transform.LocalPosition = TreeLayout.HumanHand;
         humanHand.Add<HandInfoT>();
-        var player = humanHand.Add<PlayerT>();
+        // Tools may seat a computer player in the human's place.
+        bool computerSeat = options.SeatKinds.Count > 0 && options.SeatKinds[0] != null;
+        var player = computerSeat ? null : humanHand.Add<PlayerT>();
+        if (computerSeat) humanHand.Add<AIT>(a => a._MyHand = 1);
 
         var close = Pile(engine, "KolodaClose", TreeLayout.Stock);
         var open = Pile(engine, "KolodaOpen", TreeLayout.Middle);
@@ -45,7 +48,7 @@ public static partial class TreeScene
         var (nextDock, _, next) = TableParts.ActionButton(canvas.Transform, NextButton, "ДАЛЕЕ", new Vector2(0, -40), new Vector2(380, 120), 52);
 
         var common = ShellScene.AddCommon(engine, canvas.Transform);
-        var (message, messageText) = TableParts.MessageDock(canvas.Transform, new Vector2(0, 150));
+        var (message, messageText) = TableParts.MessageDock(canvas.Transform, new Vector2(0, 88), new Vector2(900, 100));
         var start = TableParts.Start(canvas.Transform);
         var (finish, finishText, again) = TableParts.Result(canvas.Transform);
         InGameDocks.AddTo(engine, canvas.Transform, GameType.Tree);
@@ -99,18 +102,21 @@ public static partial class TreeScene
             g._PassButton = pass;
         });
         deal._Info = info;
-        player._ReplaceButton = replace;
-        player._ReplaceLabel = replaceLabel;
-        player._Info = info;
-        player._Razdacha = deal;
-        player._ColodaOpen = open;
+        if (player != null)
+        {
+            player._ReplaceButton = replace;
+            player._ReplaceLabel = replaceLabel;
+            player._Info = info;
+            player._Razdacha = deal;
+            player._ColodaOpen = open;
+            pass.OnClick.Add(player.PassMessage);
+            replace.OnClick.Add(player.ReCarding);
+        }
 
         pass.Interactable = false;
         replace.Interactable = false;
         passDock.GameObject.SetActive(true);
         replaceDock.GameObject.SetActive(true);
-        pass.OnClick.Add(player.PassMessage);
-        replace.OnClick.Add(player.ReCarding);
         next.OnClick.Add(info.NewRound);
         again.OnClick.Add(info.NewGameNext);
         start.GameObject.Get<Button>()!.OnClick.Add(deal.NewRasdacha);
