@@ -20,6 +20,9 @@ public static class Simulate
             durak: computer players in every seat; [--ai brain,stupid] gives the kind per seat from
             seat 1 (the human's), cycled; [--transfer] [--speed 3]. Other tables: the robot plays
             the human's seat.
+        simulate sticks [--games 200] [--players 3] [--seed 1]
+            Computer-only Three Sticks games (also "tree"): loss rates, rounds per game, how the
+            rounds end, exchanges, passes and Slivs per round.
         simulate TABLE-soak [--games 500] [--seed 1]
             A robot plays the human's seat through drags and button presses; every game is checked.
         Tables:
@@ -40,9 +43,11 @@ public static class Simulate
         try
         {
             var options = ToolOptions.Parse(args[1..]);
+            if (args[0] is "sticks") return TreeSimulation.Run(options, output);
             bool soak = args[0].EndsWith("-soak", StringComparison.OrdinalIgnoreCase);
             var adapter = TableHarness.Of(soak ? args[0][..^"-soak".Length] : args[0]);
             if (adapter is DurakAdapter) return soak ? RunSoak(options, output) : RunDurak(options, output);
+            if (adapter is TreeAdapter && !soak) return TreeSimulation.Run(options, output);
             if (adapter.Shapes.Count == 0)
             {
                 errors.WriteLine($"simulate: the table \"{adapter.Table.Id}\" cannot be played yet.");
