@@ -21,4 +21,24 @@ public class TreeDealTests
         Assert.All(Piles.Cards<CardInfoT>(t.HandOf(1)), c => Assert.True(c._IsOpen));
         Assert.All(Piles.Cards<CardInfoT>(t.HandOf(2)), c => Assert.False(c.Drawn));
     }
+
+    [Fact]
+    public void A_dealt_thirty_or_thirty_one_is_dealt_anew_before_anyone_moves()
+    {
+        // Seed 5 deals one of the seats 30 or 31.
+        using var t = TreeFixture.Start(3, seed: 5);
+        t.App.Click(TreeScene.StartButton);
+        t.App.RunUntil(() => t.Info._perezdacha, 20);
+        Assert.Equal("Перездача !", t.Info._MessageText!.Value);
+        Assert.Contains(t.Info._Scores, v => v is 30 or 31);
+        Assert.False(t.Info._StopGame);
+        Assert.False(t.Info._PasOnCircle);
+        Assert.False(t.Human._IsMyEntry);
+        Assert.All(t.Info.Computers(), ai => Assert.False(ai.IsInvoking()));
+        t.App.RunUntil(() => !t.Info._Dealing && !t.Info._Frozen, 20);
+        Assert.False(t.Info._perezdacha);
+        Assert.Equal(1, t.Info._EntryNumber);
+        Assert.InRange(t.Info._EntryHand, 1, 3);
+        Assert.Null(t.Conservation());
+    }
 }
