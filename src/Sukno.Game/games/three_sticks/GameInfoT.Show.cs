@@ -110,7 +110,11 @@ public sealed partial class GameInfoT
         bool wasOver = _GameOver;
         _GameOver = false;
         if (wasOver) GameEnd.Resume(TableParts.ResultParts(_SX, _Salut, _Foreground, _FinishDock, _FinishText));
-        else _Foreground?.FadeOut();
+        else
+        {
+            _SX?.MusicVolumeUp();
+            _Foreground?.FadeOut();
+        }
         _Razdacha?.NewRasdacha();
     }
 }
