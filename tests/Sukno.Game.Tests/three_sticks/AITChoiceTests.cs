@@ -95,4 +95,39 @@ public class AITChoiceTests
         Assert.Equal(1, q.BestVariant());
         Assert.Null(q.MaxScoreMastOnTable(3));
     }
+
+    [Fact]
+    public void A_computer_player_does_not_swap_its_way_back_to_a_hand_it_held_this_round()
+    {
+        // With the others passing, these swaps keep coming back to {6K, 7B, TV}, for ever.
+        var hand = SticksRules.Of("6K", "7B", "7K");
+        var middle = SticksRules.Of("8C", "TV", "6C");
+        var held = new HashSet<string>();
+        var seen = new List<string>();
+        for (int turn = 0; turn < 4; turn++)
+        {
+            held.Add(AITChoice.HandKey(hand));
+            var plain = AITChoice.Entry(hand, middle);
+            var e = AITChoice.Entry(hand, middle, held);
+            seen.Add(plain?.ToString() ?? "pass");
+            if (turn < 2) Assert.Equal(plain?.ToString(), e?.ToString());
+            else
+            {
+                Assert.NotNull(plain);
+                Assert.Null(e);
+            }
+            if (e == null) break;
+            var give = e.Give[0];
+            var take = e.Take[0];
+            middle[middle.IndexOf(take)] = give;
+            hand.Remove(give);
+            hand.Add(take);
+        }
+        Assert.Equal(["give 7K take TV", "give 7B take 7K", "give 7K take 7B"], seen);
+        Assert.Equal(AITChoice.HandKey(SticksRules.Of("6K", "TV", "7K")), AITChoice.HandKey(hand));
+    }
+
+    [Fact]
+    public void A_hand_key_does_not_depend_on_the_order_of_the_cards() =>
+        Assert.Equal(AITChoice.HandKey(SticksRules.Of("7K", "TB", "6C")), AITChoice.HandKey(SticksRules.Of("6C", "7K", "TB")));
 }

@@ -17,4 +17,16 @@ public class TreeSoakTests(ITestOutputHelper output)
         Assert.Equal(15, report.Games);
         Assert.Empty(report.Failures);
     }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 8)]   // its eleventh game once had a computer player swapping in a circle for ever
+    public void Computer_players_alone_finish_every_game(int players, int seed)
+    {
+        var r = TreeSimulation.Play(games: 11, players: players, seed: seed, gamesPerTable: 25);
+        Assert.Equal(11, r.Games);
+        Assert.Empty(r.Faults);
+        Assert.True(r.Losses.Sum() >= 11);
+    }
 }

@@ -27,6 +27,9 @@ public sealed class AIT : Component
     /// <summary>The backs shown in place of the unseen cards.</summary>
     public GameObject? _Backs;
 
+    /// <summary>The hands this player has held in the round, by <see cref="AITChoice.HandKey"/>.</summary>
+    public HashSet<string> _HeldHands = [];
+
     /// <summary>An exchange has been decided and its cards are not yet back in place.</summary>
     public bool InTransit { get; private set; }
 
@@ -69,7 +72,9 @@ public sealed class AIT : Component
         if (Stale) return;
         _MyChooseCard.Clear();
         _TableChooseCard.Clear();
-        var choice = AITChoice.Entry(Hand(), TableValues());
+        var mine = Hand();
+        _HeldHands.Add(AITChoice.HandKey(mine));
+        var choice = AITChoice.Entry(mine, TableValues(), _HeldHands);
         if (choice == null)
         {
             Pass();
@@ -102,6 +107,9 @@ public sealed class AIT : Component
     }
 
     public void StartTransit() => StartRoutine(TransitCard());
+
+    /// <summary>A new deal: the hands held before no longer count.</summary>
+    public void NewHand() => _HeldHands.Clear();
 
     /// <summary>Drops the decision or exchange under way.</summary>
     public void CancelMoves()

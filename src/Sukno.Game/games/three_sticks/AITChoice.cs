@@ -14,6 +14,22 @@ public sealed record ExchangeT(IReadOnlyList<CardValueT> Give, IReadOnlyList<Car
 /// </summary>
 public static class AITChoice
 {
+    /// <summary>
+    /// The decision, refused (a pass) when the exchange would give back a hand the player has
+    /// already held this round (<paramref name="held"/>, by <see cref="HandKey"/>): the steps
+    /// can send a hand round in a circle of swaps that never ends the round while the others pass.
+    /// </summary>
+    public static ExchangeT? Entry(IReadOnlyList<CardValueT> hand, IReadOnlyList<CardValueT> table, IReadOnlySet<string>? held)
+    {
+        var choice = Entry(hand, table);
+        if (choice == null || held == null) return choice;
+        var after = hand.Where(c => !choice.Give.Contains(c)).Concat(choice.Take);
+        return held.Contains(HandKey(after)) ? null : choice;
+    }
+
+    /// <summary>A hand's cards as one key, whatever their order.</summary>
+    public static string HandKey(IEnumerable<CardValueT> hand) => string.Join(",", hand.Select(c => c.Id).Order(StringComparer.Ordinal));
+
     public static ExchangeT? Entry(IReadOnlyList<CardValueT> hand, IReadOnlyList<CardValueT> table)
     {
         var q = new AITQueries(hand, table);

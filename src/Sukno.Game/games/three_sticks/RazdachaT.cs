@@ -105,7 +105,11 @@ public sealed partial class RazdachaT : Component
         var piles = new List<Transform?> { _ColodaClose, _ColodaOpen, _ColodaTemp };
         if (_Hands != null) piles.AddRange(_Hands.Children);
         Piles.Clear<CardInfoT>(Engine, piles);
-        foreach (var ai in _Info?.Computers() ?? []) ai.RefreshBacks();
+        foreach (var ai in _Info?.Computers() ?? [])
+        {
+            ai.RefreshBacks();
+            ai.NewHand();
+        }
     }
 
     /// <summary>The middle's cards go at the showdown.</summary>
