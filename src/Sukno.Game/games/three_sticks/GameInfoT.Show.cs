@@ -22,7 +22,6 @@ public sealed partial class GameInfoT
         foreach (var ai in Computers()) ai.ShowMyCards();
         foreach (var ai in Computers()) ai.CheckScores(showdown: true);
         Human?.CheckScores(showdown: true);
-        for (int seat = 1; seat <= _PlayerNumber; seat++) ShowValue(seat, true);
         Invoke(ResultRound, 1.5f);
     }
 
