@@ -13,8 +13,12 @@ namespace Sukno.Testing;
 /// and then one the rules refuse, which must come back), draws and passes with the control,
 /// names suits on the suit dock, and presses the count's and the score dock's controls.
 /// </summary>
-public sealed class Game101Adapter : ITableAdapter
+public sealed class Game101Adapter : ITableAdapter, ISimulatedTable
 {
+    public IReadOnlyList<string> Aliases => ["101"];
+
+    public int Simulate(Tools.ToolOptions options, TextWriter output) => Game101Simulation.Run(options, output);
+
     private sealed class RobotState
     {
         public readonly List<string> Faults = new();

@@ -50,6 +50,15 @@ public interface ITableAdapter
     /// <summary>Plays the human's seat when it is the human's turn, through the pointer and the buttons; called after every step.</summary>
     void Act(TableRun run, SeededRandom random);
 
+    /// <summary>Other names the tools know the table by ("101" for game101, say).</summary>
+    IReadOnlyList<string> Aliases => [];
+
     /// <summary>A short account of the table's state for failure messages.</summary>
     string Describe(TableRun run) => $"t={run.App.Time:F1}s";
+}
+
+/// <summary>A table whose simulation prints figures of its own beyond the loss rates.</summary>
+public interface ISimulatedTable
+{
+    int Simulate(Tools.ToolOptions options, TextWriter output);
 }

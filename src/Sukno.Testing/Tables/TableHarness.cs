@@ -16,7 +16,8 @@ public static class TableHarness
 
     /// <summary>The adapter of table <paramref name="id"/> (any case); a clear error listing the tables otherwise.</summary>
     public static ITableAdapter Of(string id) =>
-        Adapters.FirstOrDefault(a => string.Equals(a.Table.Id, id, StringComparison.OrdinalIgnoreCase))
+        Adapters.FirstOrDefault(a => string.Equals(a.Table.Id, id, StringComparison.OrdinalIgnoreCase)
+                                     || a.Aliases.Contains(id, StringComparer.OrdinalIgnoreCase))
         ?? throw new ArgumentException($"no table \"{id}\"; the tables are {string.Join(", ", Adapters.Select(a => a.Table.Id))}");
 
     public sealed record SoakReport(string Table, int Games, int Failed, double VirtualSeconds, List<string> Failures,

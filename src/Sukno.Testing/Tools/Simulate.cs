@@ -21,6 +21,9 @@ public static class Simulate
             seat 1 (the human's), cycled; [--transfer] [--speed 3]. 101 (game101): computer players in
             every seat, with rounds per game and resets of 101 [--check]. Other tables: the robot plays
             the human's seat.
+        simulate tree [--games 200] [--players 3] [--seed 1]
+            Computer-only Three Sticks games (also "sticks"): loss rates, rounds per game, how the
+            rounds end, exchanges, passes and Slivs per round.
         simulate TABLE-soak [--games 500] [--seed 1]
             A robot plays the human's seat through drags and button presses; every game is checked.
         Tables:
@@ -42,10 +45,10 @@ public static class Simulate
         {
             var options = ToolOptions.Parse(args[1..]);
             bool soak = args[0].EndsWith("-soak", StringComparison.OrdinalIgnoreCase);
-            string table = soak ? args[0][..^"-soak".Length] : args[0];
-            var adapter = TableHarness.Of(table == "101" ? "game101" : table);
+            var adapter = TableHarness.Of(soak ? args[0][..^"-soak".Length] : args[0]);
             if (adapter is DurakAdapter) return soak ? RunSoak(options, output) : RunDurak(options, output);
-            if (adapter is Game101Adapter && !soak) return Game101Simulation.Run(options, output);
+            // A table with figures of its own (rounds per game, how rounds end) simulates itself.
+            if (!soak && adapter is ISimulatedTable own) return own.Simulate(options, output);
             if (adapter.Shapes.Count == 0)
             {
                 errors.WriteLine($"simulate: the table \"{adapter.Table.Id}\" cannot be played yet.");

@@ -17,6 +17,6 @@ public static class TreeTable
         PlayersKey = StoredKeys.TreeN,
         MenuButton = "TreeButton",
         Motif = new("Сыграйте в «Три палки»", "Наберите тридцать одно и не получите третью палку.", ["TB", "KB", "10B"], "cloth_wood"),
-        Build = (engine, _, _) => PlaceholderTable.Build(engine, Entry!),
+        Build = (engine, options, _) => TreeScene.Build(engine, options),
     };
 }
