@@ -47,9 +47,13 @@ public sealed class ScaleEffect : Component
         StartRoutine(PopUp());
     }
 
-    /// <summary>Stops what runs and, if the dock is shown, shrinks it away.</summary>
+    /// <summary>
+    /// Stops what runs and, if the dock is shown, shrinks it away. A pop-up still pending from the
+    /// dock's showing is dropped: a dock closed in the frame it opened stays closed.
+    /// </summary>
     public void Down()
     {
+        CancelInvoke(Go);
         StopAllRoutines();
         if (GameObject.ActiveInHierarchy) StartRoutine(Shrink());
     }

@@ -119,4 +119,14 @@ public class ScaleEffectTests
         app.Steps(2);
         Assert.True(Scale(dock) > 0f);
     }
+
+    [Fact]
+    public void A_dock_closed_in_the_frame_it_opened_stays_closed()
+    {
+        var (app, dock) = Dock();
+        dock.GameObject.SetActive(true);
+        dock.Down();
+        app.Steps(30);
+        Assert.False(dock.GameObject.ActiveSelf);
+    }
 }
