@@ -144,6 +144,9 @@ public class KozelAIKTests
             var own = hands[me - 1].Take(random.Range(1, 7)).ToList();
             var v = At(string.Join(",", own), leader, string.Join(",", circle), entryCircle: random.Range(1, 7), myHand: me,
                 entry: random.Range(0, 2) == 0 ? "B,C" : "V", sixKLost: random.Range(0, 4) == 0);
+            var rule = new AIKMind(v, new SeededRandom((ulong)n)).Rules();
+            if (rule is not null)
+                Assert.True(KozelRules.CanPlay(own, rule, v.EntryNumber, v.EntryMast, 2), $"rule {rule} from {string.Join(",", own)} on {string.Join(",", circle)}");
             var c = Choose(v, n);
             Assert.NotNull(c.Card);
             Assert.True(KozelRules.CanPlay(own, c.Card!, v.EntryNumber, v.EntryMast, 2), $"{c.Card} from {string.Join(",", own)} on {string.Join(",", circle)}");

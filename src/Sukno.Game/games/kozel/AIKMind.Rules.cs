@@ -14,17 +14,23 @@ public sealed partial class AIKMind
     {
         if (_v.Hand.Count == 0) return new(null, false, false);
         if (_v.Hand.Count == 1) return new(_v.Hand[0], false, false);
+        string? card = Rules();
+        if (card is not null && KozelRules.CanPlay(_v.Hand, card, _v.EntryNumber, _v.EntryMast, _v.RoundNumber))
+            return new(card, _record, false);
+        return new(Fallback(), false, true);
+    }
+
+    /// <summary>What the rule list for this position yields on its own: a card of the hand or none.</summary>
+    public string? Rules()
+    {
         _record = false;
-        string? card = _v.EntryNumber switch
+        return _v.EntryNumber switch
         {
             1 => Lead(),
             2 => _v.EntryMast == KozelValue.TrumpMast ? Second_Trump() : Second_Plain(),
             3 => _v.EntryMast == KozelValue.TrumpMast ? (IsOur() ? Third_Trump_Our() : Third_Trump_Enemy()) : Third_Plain(),
             _ => _v.EntryMast == KozelValue.TrumpMast ? Fourth_Trump() : Fourth_Plain(),
         };
-        if (card is not null && KozelRules.CanPlay(_v.Hand, card, _v.EntryNumber, _v.EntryMast, _v.RoundNumber))
-            return new(card, _record, false);
-        return new(Fallback(), false, true);
     }
 
     /// <summary>The legal card with the fewest points, the lowest power among equals.</summary>
