@@ -1,5 +1,4 @@
 using Sukno.Game.Shell;
-using Sukno.Game.TableKit;
 
 namespace Sukno.Game.Games.Kozel;
 
@@ -18,6 +17,6 @@ public static class KozelTable
         MenuButton = "KozelButton",
         Motif = new("Сыграйте в «Козла»", "Игра парами: вы с напарником против двоих.", ["VK", "VV", "VC"], "cloth_blue"),
         ExtraScenes = ["KozelNet"],
-        Build = (engine, _, _) => PlaceholderTable.Build(engine, Entry!),
+        Build = (engine, options, scene) => KozelScene.Build(engine, options, scene),
     };
 }
