@@ -108,20 +108,24 @@ public sealed class AIK : Component
     /// <summary>What this player may know now: its own hand, the circle, the round's memory and the markers.</summary>
     public AIKView View()
     {
-        var circle = _Circle!;
-        var round = _Round!;
-        _CardInCircle = circle._CardsOnCircle;
+        _CardInCircle = _Circle!._CardsOnCircle;
+        return ViewOf(_MyHand, Cards().ConvertAll(c => c._ID), _Circle, _Round!, _Partner, _EnemyLeft);
+    }
+
+    /// <summary>What hand <paramref name="myHand"/> holding <paramref name="hand"/> may know at this table now.</summary>
+    public static AIKView ViewOf(int myHand, List<string> hand, CircleInfoK circle, RoundInfoK round, PlayerInfoK? partner, PlayerInfoK? enemyLeft)
+    {
         return new AIKView
         {
-            MyHand = _MyHand,
-            Hand = Cards().ConvertAll(c => c._ID),
+            MyHand = myHand,
+            Hand = hand,
             EntryNumber = circle._EntryNumber,
             EntryCircle = circle._EntryCircle,
             RoundNumber = round._RoundNumber,
             EntryMast = circle._EntryMast,
             Who = circle._Who,
             MaxMastPower = circle._MaxMastPower,
-            CardsOnCircle = _CardInCircle.ConvertAll(c => c._ID),
+            CardsOnCircle = circle._CardsOnCircle.ConvertAll(c => c._ID),
             SixKHere = circle._6K,
             QKHere = circle._QK,
             SixKLost = round._6KLost,
@@ -129,8 +133,8 @@ public sealed class AIK : Component
             QVLost = round._QVLost,
             MastEntry = round._MastEntry.ToList(),
             MastOut = round._MastOut.ToList(),
-            PartnerNoTrumb = _Partner?._NoTrumb ?? false,
-            EnemyLeftNoTrumb = _EnemyLeft?._NoTrumb ?? false,
+            PartnerNoTrumb = partner?._NoTrumb ?? false,
+            EnemyLeftNoTrumb = enemyLeft?._NoTrumb ?? false,
         };
     }
 

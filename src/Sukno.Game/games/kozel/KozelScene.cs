@@ -16,6 +16,9 @@ public static partial class KozelScene
     public const string Name = "KozelSingle";
     public const string Net = "KozelNet";
 
+    /// <summary>The table playing by itself, the human's seat included (for a look at a whole game).</summary>
+    public const string Demo = "KozelDemo";
+
     public static void Build(Engine engine, TableOptions options, string sceneName)
     {
         if (sceneName == Net)
@@ -24,6 +27,7 @@ public static partial class KozelScene
             return;
         }
         Build(engine, options);
+        if (sceneName == Demo) engine.Find("GameManager")?.Add<KozelDemo>();
     }
 
     public static void Build(Engine engine, TableOptions options)
