@@ -1,8 +1,9 @@
 using System.Globalization;
 using Sukno.Game.Games.Kozel;
 using Sukno.Platform;
+using Sukno.Testing.Tools;
 
-namespace Sukno.Testing.Tools;
+namespace Sukno.Testing;
 
 /// <summary>Computer-only Kozel games (the human's seat played by the computer too): who wins how often.</summary>
 public static class KozelSimulation
