@@ -15,6 +15,9 @@ public sealed class KozelDemo : Component
     public const float Think = 1.3f;
     public const float ReadResult = 3f;
 
+    /// <summary>The end of a game stays up longer, for its fireworks.</summary>
+    public const float ReadGameEnd = 8f;
+
     private CircleInfoK? _circle;
     private RoundInfoK? _round;
     private GameInfoK? _game;
@@ -47,7 +50,8 @@ public sealed class KozelDemo : Component
         _since += Time.DeltaTime;
         if (_game._DockOpen)
         {
-            if (_since > ReadResult && _game._NextButton is { Interactable: true }) _game.Next();
+            float read = _game._EndOffGame ? ReadGameEnd : ReadResult;
+            if (_since > read && _game._NextButton is { Interactable: true }) _game.Next();
             return;
         }
         if (_transit._Asking)

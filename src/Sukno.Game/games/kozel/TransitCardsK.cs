@@ -85,6 +85,12 @@ public sealed class TransitCardsK : Component
     {
         FindControllers();
         _NoTrumpForYou = false;
+        // A table whose human seat is played by the computer (tools) has nobody to ask.
+        if (Human == null && _GivHand is 1 or 3)
+        {
+            ComputerExchange(_GivHand);
+            return;
+        }
         switch (_GivHand)
         {
             case 1:
