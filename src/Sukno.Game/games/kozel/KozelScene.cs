@@ -27,7 +27,13 @@ public static partial class KozelScene
             return;
         }
         Build(engine, options);
-        if (sceneName == Demo) engine.Find("GameManager")?.Add<KozelDemo>();
+    }
+
+    /// <summary>The table playing by itself, the human's seat included, for pictures of a game in progress.</summary>
+    public static void BuildDemo(Engine engine)
+    {
+        Build(engine, TableOptions.Default);
+        engine.Find("GameManager")?.Add<KozelDemo>();
     }
 
     public static void Build(Engine engine, TableOptions options)

@@ -16,7 +16,7 @@ public static class KozelTable
         PlayersKey = null,
         MenuButton = "KozelButton",
         Motif = new("Сыграйте в «Козла»", "Игра парами: вы с напарником против двоих.", ["VK", "VV", "VC"], "cloth_blue"),
-        ExtraScenes = [KozelScene.Net, KozelScene.Demo],
+        ExtraScenes = [KozelScene.Net],
         Build = (engine, options, scene) => KozelScene.Build(engine, options, scene),
     };
 }
