@@ -156,4 +156,26 @@ public class KozelTableTests
         t.App.RunUntil(() => t.Circle._CardsOnCircle.Count == 1, 4);
         Assert.InRange(t.App.Time - start, 0.5, 0.72);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_computer_player_decides_the_same_whatever_the_other_hands_hold(int seed)
+    {
+        string Lead(params string[] hands)
+        {
+            using var t = KozelFixture.Start(seed);
+            t.Give(hands);
+            t.Round._RoundNumber = 2;
+            t.Round._CirclesStarted = true;
+            t.Circle.NewCircle(3);
+            t.App.RunUntil(() => t.OnCircle.Count == 1, 4);
+            return t.OnCircle[0];
+        }
+        const string own = "KC,10C,QB,VK,6V,TV";
+        var a = Lead("TB,QK,6K,10B,KB,6B", "VB,VC,VV,TK,10K,KK", own, "QC,QV,TC,6C,10V,KV");
+        var b = Lead("QC,QV,TC,6C,10V,KV", "TB,QK,6K,10B,KB,6B", own, "VB,VC,VV,TK,10K,KK");
+        Assert.Equal(a, b);
+    }
 }
