@@ -21,6 +21,7 @@ public sealed class KozelAdapter : ITableAdapter
         public int RoundsSeen;
         public string? Fault;
         public double NextAct;
+        public int FullCircle, FullWho, FullRound;
     }
 
     private readonly ConditionalWeakTable<TableRun, Watch> _watch = new();
@@ -92,6 +93,14 @@ public sealed class KozelAdapter : ITableAdapter
         if (all.Count != expected) return $"{all.Count} cards on the table in circle {circle._EntryCircle}, not {expected}";
         var by = circle._HandsOnCircle;
         if (by.Count != circle._CardsOnCircle.Count || by.Count > 4) return $"{by.Count} hands for {circle._CardsOnCircle.Count} cards";
+        // The winner of a full circle leads the next one.
+        if (by.Count == 4)
+            (w.FullRound, w.FullCircle, w.FullWho) = (round._RoundNumber, circle._EntryCircle, circle._Who);
+        else if (w.FullRound == round._RoundNumber && w.FullCircle == circle._EntryCircle - 1 && circle._LeadHand != w.FullWho)
+            return $"hand {circle._LeadHand} leads circle {circle._EntryCircle}, won by hand {w.FullWho}";
+        if (by.Count > 0 && by[0] != circle._LeadHand) return $"hand {by[0]} led a circle of hand {circle._LeadHand}";
+        if (circle._EntryCircle == 1 && circle._LeadHand != round._FirstRoundHand)
+            return $"hand {circle._LeadHand} leads the round of hand {round._FirstRoundHand}";
         for (int i = 1; i < by.Count; i++)
             if (by[i] != Sukno.Game.Games.Kozel.Seats.Next(by[i - 1])) return $"circle out of seat order: {string.Join(",", by)}";
         if (onPlace.Count != by.Count) return $"{onPlace.Count} cards on the place, {by.Count} played";

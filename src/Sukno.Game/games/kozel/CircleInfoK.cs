@@ -22,6 +22,9 @@ public sealed class CircleInfoK : Component
     public string _EntryMast = "";
     public List<CardInfoK> _CardsOnCircle = new();
 
+    /// <summary>The hand that led this circle.</summary>
+    public int _LeadHand = 1;
+
     /// <summary>The hand of each card of <see cref="_CardsOnCircle"/>, in the same order.</summary>
     public List<int> _HandsOnCircle = new();
     public int _Who;
@@ -68,6 +71,7 @@ public sealed class CircleInfoK : Component
     {
         _EntryNumber = 1;
         _EntryHand = _entryHand;
+        _LeadHand = _entryHand;
         ChooseName(_entryHand);
         ResetCircleCards();
         _Who = 1;

@@ -116,6 +116,7 @@ public sealed partial class RoundInfoK : Component
             _ABLost = true;
             _FirstRoundHand = n;
             _Circle._EntryHand = n;
+            _Circle._LeadHand = n;
             _Circle._EntryNumber = 1;
             _Circle.ResetCircleCards();
             _Circle._Who = n;
