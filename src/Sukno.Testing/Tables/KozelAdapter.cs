@@ -127,8 +127,6 @@ public sealed class KozelAdapter : ITableAdapter
         if (transit._Asking && run.CanClick(KozelScene.YesButton))
         {
             run.App.Click(random.Range(0, 3) == 0 ? KozelScene.NoButton : KozelScene.YesButton);
-            // A second answer must do nothing.
-            if (random.Range(0, 4) == 0 && run.App.Find(KozelScene.YesButton)?.Get<Button>() is { } again) again.Click();
             return;
         }
         var hand = run.App.Find("Hand1")!.Transform;

@@ -178,4 +178,20 @@ public class KozelTableTests
         var b = Lead("QC,QV,TC,6C,10V,KV", "TB,QK,6K,10B,KB,6B", own, "VB,VC,VV,TK,10K,KK");
         Assert.Equal(a, b);
     }
+
+    [Fact]
+    public void A_card_of_the_human_rises_under_the_pointer_and_settles_when_it_leaves()
+    {
+        using var t = KozelFixture.Start();
+        t.Give("KC,TC,6B", "TB", "KB", "10B");
+        t.App.Advance(0.6);
+        var card = t.Human.ThisCard("6B")!;
+        var rest = card.Transform.LocalPosition;
+        t.App.Engine.Input.DragWorld(card.Transform.Position);
+        t.App.Frame();
+        Assert.True(card.Transform.LocalPosition.Y > rest.Y + 0.3f);
+        t.App.Engine.Input.DragWorld(new System.Numerics.Vector3(0, 3, 0));
+        t.App.Frame();
+        Assert.Equal(rest, card.Transform.LocalPosition);
+    }
 }

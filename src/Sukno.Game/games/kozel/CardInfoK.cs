@@ -11,7 +11,7 @@ namespace Sukno.Game.Games.Kozel;
 /// let go high enough it is offered to <see cref="PlayerCard.DroopCard"/>, otherwise it slides
 /// back. While the human picks a card for the exchange, a press marks a plain card instead.
 /// </summary>
-public sealed class CardInfoK : Component, IPointerHandler
+public sealed class CardInfoK : Component, IPointerHandler, IPointerHover
 {
     /// <summary>A card let go above this local height in the hand counts as played.</summary>
     public const float PlayLine = 1.5f;
@@ -35,6 +35,7 @@ public sealed class CardInfoK : Component, IPointerHandler
     public bool _Toch;
 
     private readonly CardDrag _drag = new();
+    private readonly HoverLift _hover = new();
 
     public KozelValue Value => new(_ID, _Mast, _Power, _Score);
 
@@ -73,6 +74,7 @@ public sealed class CardInfoK : Component, IPointerHandler
     {
         var player = HumanHand();
         if (player == null || !_IsOpen) return;
+        _hover.Drop(Transform);
         if (player._IsChoosing)
         {
             if (!IsTrump) ChooseThisCard();
@@ -103,6 +105,13 @@ public sealed class CardInfoK : Component, IPointerHandler
         if (player != null && Transform.LocalPosition.Y > PlayLine) player.DroopCard(this, _StartPoint);
         else ReturnToPlace();
     }
+
+    void IPointerHover.OnPointerEnter()
+    {
+        if (_IsOpen && !_Toch && !_CardIsChoose && HumanHand() != null) _hover.Lift(Transform);
+    }
+
+    void IPointerHover.OnPointerExit() => _hover.Drop(Transform);
 
     /// <summary>Slides the card back to where it was picked up.</summary>
     public void ReturnToPlace()

@@ -58,6 +58,16 @@ public sealed class PlayerCard : Component
     /// <summary>The cards of the hand in child order.</summary>
     public List<CardInfoK> Cards() => Piles.Cards<CardInfoK>(Transform);
 
+    /// <summary>The hand's rest position moves (the window changed shape); the hand moves with it.</summary>
+    public void MoveRest(Vector3 rest)
+    {
+        if (_Hand == null) return;
+        var delta = rest - _HandPoint;
+        _HandPoint = rest;
+        _Hand.Position += delta;
+        Follow();
+    }
+
     /// <summary>The hand out of view, 5 units below its rest position.</summary>
     public void HandToStart()
     {

@@ -38,10 +38,30 @@ public sealed class Razdacha : Component
 
     protected override void Awake() => FindControllers();
 
+    private float _shift = -1;
+
     protected override void Start()
     {
         FindControllers();
         GetHands();
+        _shift = WideScreen.Shift(Engine);
+    }
+
+    /// <summary>The hands and their markers follow a window that changes shape.</summary>
+    protected override void Update()
+    {
+        float r = WideScreen.Shift(Engine);
+        if (_shift < 0 || r == _shift) return;
+        _shift = r;
+        for (int n = 1; n <= Seats.Count; n++)
+        {
+            var hand = HandAt(n);
+            if (hand == null) continue;
+            var (pos, _) = KozelLayout.Hand(n, r);
+            if (hand.GameObject.Get<PlayerCard>() is { } human) human.MoveRest(pos);
+            else hand.LocalPosition = pos;
+            if (hand.GameObject.Get<PlayerInfoK>()?._NoTrumpImage is { } marker) marker.Transform.LocalPosition = KozelLayout.Marker(n, r);
+        }
     }
 
     private void FindControllers()
