@@ -194,4 +194,24 @@ public class KozelTableTests
         t.App.Frame();
         Assert.Equal(rest, card.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void A_window_made_wide_moves_the_hands_out_and_back_when_it_narrows_again()
+    {
+        using var t = KozelFixture.Start();
+        t.Give("KC,TC,6B", "TB", "KB", "10B");
+        t.App.Advance(0.6);
+        var rest = t.HandOf(1).Position;
+        t.App.Engine.Screen.Width = 2560;
+        t.App.Frame();
+        t.App.Frame();
+        Assert.Equal(rest.Y + 0.5f, t.HandOf(1).Position.Y, 3);
+        Assert.Equal(t.HandOf(1).Position, t.Human._HandPoint);
+        Assert.Equal(-9.1f, t.HandOf(2).LocalPosition.X, 3);
+        t.App.Engine.Screen.Width = 1920;
+        t.App.Frame();
+        t.App.Frame();
+        Assert.Equal(rest, t.HandOf(1).Position);
+        Assert.Equal(-8.6f, t.HandOf(2).LocalPosition.X, 3);
+    }
 }
