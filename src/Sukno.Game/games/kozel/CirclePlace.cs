@@ -15,7 +15,7 @@ namespace Sukno.Game.Games.Kozel;
 public sealed class CirclePlace : Component
 {
     /// <summary>Landing offsets are drawn in these units, so four cards of this size overlap like a trick.</summary>
-    public const float Spread = 1.6f;
+    public const float Spread = 1.25f;
 
     public static readonly Vector3 LandedScale = CardFactory.Scale * 0.85f;
 
@@ -104,15 +104,19 @@ public sealed class CirclePlace : Component
         if (!Stop) _Circle?.NextEntry();
     }
 
-    /// <summary>The settle: ten small turns and a short slide back along the card's path.</summary>
+    /// <summary>How far a landed card slides back towards its hand as it settles.</summary>
+    public const float SettleSlide = 0.3f;
+
+    /// <summary>The settle: ten small turns and a short slide back along the card's path, towards its hand.</summary>
     public IEnumerator RotateCard(int rot, CardInfoK card)
     {
         float rt = 0.1f;
-        var back = _dropV;
+        // The hands sit far from the place: a slide in proportion to the whole flight would throw the card onto the others.
+        var back = _dropV.LengthSquared() > 0 ? Vector2.Normalize(_dropV) * SettleSlide : Vector2.Zero;
         for (int i = 0; i < 10 && !card.IsDestroyed; i++)
         {
             card.Transform.LocalAngleZ += rt * rot;
-            card.Transform.LocalPosition -= new Vector3(rt * back.X / 15, rt * back.Y / 15, 0);
+            card.Transform.LocalPosition += new Vector3(rt * back.X, rt * back.Y, 0);
             rt -= 0.002f;
             yield return Wait.Seconds(0.01f);
         }
