@@ -14,7 +14,7 @@ namespace Sukno.Testing;
 /// one place each, circles played one card per hand in seat order from the leader, round points
 /// adding up to 120 (100 : 20 for a catch), game points never negative.
 /// </summary>
-public sealed class KozelAdapter : ITableAdapter
+public sealed class KozelAdapter : ITableAdapter, ISimulatedTable
 {
     private sealed class Watch
     {
@@ -27,6 +27,9 @@ public sealed class KozelAdapter : ITableAdapter
     private readonly ConditionalWeakTable<TableRun, Watch> _watch = new();
 
     public TableEntry Table => KozelTable.Entry;
+
+    /// <summary>Computer-only games, the human's seat played by the computer's rules: team win rates and round figures.</summary>
+    public int Simulate(Tools.ToolOptions options, TextWriter output) => KozelSimulation.Run(options, output);
 
     public IReadOnlyList<TableShape> Shapes { get; } =
     [

@@ -8,6 +8,26 @@ namespace Sukno.Testing;
 /// <summary>Computer-only Kozel games (the human's seat played by the computer too): who wins how often.</summary>
 public static class KozelSimulation
 {
+    /// <summary>
+    /// The "simulate kozel" verb: <c>--games N --seed S</c>, and <c>--no-redeal</c>, <c>--no-exchange</c>,
+    /// <c>--no-writeoff</c> to turn the rule options off.
+    /// </summary>
+    public static int Run(ToolOptions o, TextWriter output)
+    {
+        int games = o.Int("games", 10000);
+        int seed = o.Int("seed", 1);
+        bool redeal = !o.Flag("no-redeal"), exchange = !o.Flag("no-exchange"), writeOff = !o.Flag("no-writeoff");
+        var start = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+        var tally = Play(games, seed, redeal, exchange, writeOff);
+        double cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - start).TotalSeconds;
+        string On(bool on) => on ? "on" : "off";
+        output.WriteLine($"kozel: {games} games, seed {seed}, redeal {On(redeal)}, exchange {On(exchange)}, write-off {On(writeOff)}");
+        foreach (var line in Report(tally)) output.WriteLine(line);
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "games per second: {0:F1} ({1:F1} s of CPU time)",
+            games / Math.Max(cpu, 1e-6), cpu));
+        return 0;
+    }
+
     /// <summary>Plays <paramref name="games"/> games with every option combination given and returns the tally.</summary>
     public static KozelTally Play(int games, int seed, bool redeal = true, bool exchange = true, bool spisanie = true)
     {
