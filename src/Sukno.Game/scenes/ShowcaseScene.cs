@@ -25,6 +25,8 @@ public static class ShowcaseScene
         registry.Add(ClothsName, BuildCloths);
         // The table of 21 playing the human's seat by itself, for pictures of a round in progress.
         registry.Add(Games.TwentyOne.Scene21.DemoName, e => Games.TwentyOne.Scene21.Build(e, Shell.TableOptions.Default, demo: true));
+        // The Kozel table playing the human's seat by itself.
+        registry.Add(Games.Kozel.KozelScene.Demo, Games.Kozel.KozelScene.BuildDemo);
     }
 
     public static void Build(Engine engine)

@@ -1,5 +1,4 @@
 using Sukno.Game.Shell;
-using Sukno.Game.TableKit;
 
 namespace Sukno.Game.Games.Kozel;
 
@@ -17,7 +16,7 @@ public static class KozelTable
         PlayersKey = null,
         MenuButton = "KozelButton",
         Motif = new("Сыграйте в «Козла»", "Игра парами: вы с напарником против двоих.", ["VK", "VV", "VC"], "cloth_blue"),
-        ExtraScenes = ["KozelNet"],
-        Build = (engine, _, _) => PlaceholderTable.Build(engine, Entry!),
+        ExtraScenes = [KozelScene.Net],
+        Build = (engine, options, scene) => KozelScene.Build(engine, options, scene),
     };
 }
