@@ -101,4 +101,30 @@ public static class BuraLayout
         }
         return slots;
     }
+
+    /// <summary>The scale of a card laid out for counting.</summary>
+    public static Vector3 LaidOutScale => new(1.4f, 1.4f, 1);
+
+    /// <summary>The scale of a card on a Bita place.</summary>
+    public static Vector3 BitaScale => new(1.1f, 1.1f, 1);
+
+    /// <summary>World position of hand <paramref name="hand"/>'s Bita place: beside or below its hand.</summary>
+    public static Vector3 BitaPosition(int players, int hand)
+    {
+        if (hand == 1) return new(-8.2f, -3.5f, 0);
+        var at = HandPosition(players, hand);
+        return at.X == 0 ? new(-2.7f, at.Y + 1.1f, 0) : new(at.X, at.Y - 1.7f, 0);
+    }
+
+    /// <summary>Where the picture of a computer hand (its backs) lies, from the hand.</summary>
+    public static Vector3 BacksOffset => new(0, 1.0f, 0);
+
+    public static Vector3 Stock => new(6.3f, -3.1f, 0);
+
+    public static Vector3 TrumpImage => new(3.9f, -4.3f, 0);
+
+    /// <summary>The marker the human's hand follows, where it rests.</summary>
+    public static Vector3 HandPoint => new(0, -3.7f, 0);
+
+    public const float FanDistance = 1.3f;
 }

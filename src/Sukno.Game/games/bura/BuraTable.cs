@@ -17,6 +17,6 @@ public static class BuraTable
         PlayersKey = StoredKeys.BuraN,
         MenuButton = "BuraButton",
         Motif = new("Сыграйте в «Буру»", "Три карты на руках — соберите Москву или Молодку.", ["10C", "TC", "KC"], "cloth_burgundy"),
-        Build = (engine, _, _) => PlaceholderTable.Build(engine, Entry!),
+        Build = (engine, options, _) => BuraScene.Build(engine, options),
     };
 }
