@@ -22,8 +22,9 @@ public static partial class BuraScene
     public const string ScoreNextButton = "ScoreNextButton";
     public const string StartButton = TableParts.StartButton;
 
-    public static void Build(Engine engine, TableOptions options)
+    public static void Build(Engine engine, TableOptions options, string sceneName = Name)
     {
+        bool demo = sceneName == BuraDemo.Scene;
         var cam = ShellScene.AddCamera(engine);
         TableParts.Cloth(engine);
         var shade = BuildShade(engine);
@@ -53,7 +54,7 @@ public static partial class BuraScene
             p._Hand = marker.Transform;
             p._Koloda = koloda.Transform;
         });
-        if (options.SeatKinds.Count > 0 && options.SeatKinds[0] != null) humanHand.Add<AIB>(a => a._MyHand = 1);
+        if (demo || options.SeatKinds.Count > 0 && options.SeatKinds[0] != null) humanHand.Add<AIB>(a => a._MyHand = 1);
 
         var bita = engine.Create("BitaPlaces");
         for (int h = 1; h <= players; h++)
@@ -155,6 +156,7 @@ public static partial class BuraScene
             if (info.HideScoreDock()) deal.NewRound();
         });
 
+        if (demo) gm.Add<BuraDemo>();
         if (options.Decorations) TableParts.Film(engine, cam);
     }
 }

@@ -17,6 +17,7 @@ public static class BuraTable
         PlayersKey = StoredKeys.BuraN,
         MenuButton = "BuraButton",
         Motif = new("Сыграйте в «Буру»", "Три карты на руках — соберите Москву или Молодку.", ["10C", "TC", "KC"], "cloth_burgundy"),
-        Build = (engine, options, _) => BuraScene.Build(engine, options),
+        ExtraScenes = [BuraDemo.Scene],
+        Build = (engine, options, scene) => BuraScene.Build(engine, options, scene),
     };
 }
