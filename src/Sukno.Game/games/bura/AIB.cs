@@ -54,7 +54,10 @@ public sealed class AIB : Component
 
     protected override void Update()
     {
-        int n = Piles.Count<CardInfo>(Transform);
+        // Only the cards held hidden: laid-out cards are shown themselves.
+        int n = 0;
+        foreach (var c in Piles.Cards<CardInfo>(Transform))
+            if (c._Render is not { Enabled: true }) n++;
         for (int i = 0; i < _Backs.Count; i++)
             if (_Backs[i].Enabled != i < n) _Backs[i].Enabled = i < n;
     }
