@@ -83,7 +83,7 @@ public class BuraTrickTests
     private static BuraFixture SevenLed(params string[] human)
     {
         var t = BuraFixture.Start(players: 2);
-        t.Lay('K', [human, ["7B", "9C", "TV"]], leader: 2);
+        t.Lay('K', [human, ["7B", "9V", "TK"]], leader: 2);
         t.Go();
         t.App.RunUntil(() => t.OnTable.Count == 1, 3);
         return t;
@@ -144,5 +144,53 @@ public class BuraTrickTests
         Assert.True(t.Info._HumanTurn);
         t.Tap("9C");
         Assert.True(t.Card(1, "9C")._IsSelect);
+    }
+
+    [Theory]
+    [InlineData(3, 0.5, 1.2)]
+    [InlineData(1, 1.5, 2.5)]
+    public void A_computer_move_comes_within_the_stored_speed_s_range(int speedbot, double min, double max)
+    {
+        using var t = BuraFixture.Start(players: 2, prefs: new() { ["speedbot"] = speedbot });
+        t.Lay('K', [["8B", "6K", "QV"], ["7B", "9C", "TV"]], leader: 2);
+        double start = t.App.Time;
+        t.Go();
+        t.App.Advance(min - 0.05);
+        Assert.Empty(t.OnTable);
+        t.App.RunUntil(() => t.OnTable.Count == 1, max - min + 0.1);
+        Assert.InRange(t.App.Time - start, min, max + 0.05);
+    }
+
+    [Fact]
+    public void Cards_of_the_stock_and_of_the_table_take_no_press()
+    {
+        using var t = BuraFixture.Start(players: 2);
+        t.Lay('K', [["8B", "6K", "QV"], ["7B", "9C", "TV"]], ["6B", "QB"], leader: 2);
+        var trump = Sukno.Game.TableKit.Piles.Cards<Sukno.Game.TableKit.CardInfo>(t.Info._Koloda)[0];
+        trump.OpenCard();
+        t.Go();
+        t.App.RunUntil(() => t.OnTable.Count == 1, 3);
+        foreach (var card in new[] { trump, t.OnTable[0] })
+        {
+            var at = card.Transform.Position;
+            t.App.Press(at);
+            t.App.Frame();
+            t.App.Release(at);
+            Assert.False(card._IsSelect);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    [InlineData(4, 4)]
+    public void The_score_dock_shows_a_field_for_each_hand(int players, int shown)
+    {
+        using var t = BuraFixture.Start(players);
+        Assert.Equal(shown, t.Info._ScoreNames.Count(n => n.GameObject.ActiveSelf));
+        Assert.Equal(shown, t.Info._ScoreInt.Count(n => n.GameObject.ActiveSelf));
+        Assert.Equal("Игрок", t.Info._ScoreNames[0].Value);
+        Assert.Equal(t.Info.NameOf(2), t.Info._ScoreNames[1].Value);
+        Assert.NotEqual("", t.Info.NameOf(2));
     }
 }
