@@ -112,6 +112,15 @@ public sealed class AIB : Component
         var cards = _MyCards;
         _MyCards = new();
         _Circle!.NewDroop(cards, _IsMy, _MyHand);
+        RelayHand();
+    }
+
+    /// <summary>A computer player in the human's seat (the tools' and the demo's) keeps the fan in order.</summary>
+    private void RelayHand()
+    {
+        if (Get<PlayerB>() is not { } fan) return;
+        fan.ReplaceCard();
+        fan.CheckHandPosition();
     }
 
     /// <summary>A declared combination or Molodka: the whole hand face up, at once.</summary>
@@ -123,6 +132,7 @@ public sealed class AIB : Component
         var cards = _MyCards;
         _MyCards = new();
         if (cards.Count > 0) _Circle.NewDroop(cards, true, _MyHand);
+        RelayHand();
     }
 
     public void OpeningMylCard()

@@ -127,4 +127,7 @@ public static class BuraLayout
     public static Vector3 HandPoint => new(0, -3.7f, 0);
 
     public const float FanDistance = 1.3f;
+
+    /// <summary>How far what lies along the bottom edge comes up on a screen wider than 1.9 : 1, which shows less height.</summary>
+    public static Vector3 WideLift(float shift) => new(0, shift * 1.4f, 0);
 }

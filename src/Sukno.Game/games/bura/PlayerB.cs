@@ -40,8 +40,9 @@ public sealed partial class PlayerB : Component
         if (Get<PlayerUniversal>() is { } universal) universal._Rules = this;
         if (_Hand != null)
         {
-            _HandPoint = _Hand.Position;
             _DeferencePoint = _Hand.Position - Transform.Position;
+            _Hand.Position += BuraLayout.WideLift(WideScreen.Shift(Engine));
+            _HandPoint = _Hand.Position;
         }
         _Koloda ??= Transform.Parent?.GameObject.Get<HandsInfo>()?._Koloda;
         HandToStart();

@@ -65,6 +65,10 @@ public sealed partial class RazdachaB : Component
         _seated = true;
         _StartButton?.GameObject.SetActive(true);
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.BuraN);
+        var lift = BuraLayout.WideLift(WideScreen.Shift(Engine));
+        if (_Koloda != null) _Koloda.LocalPosition += lift;
+        if (_TrumpImage != null) _TrumpImage.Transform.LocalPosition += lift;
+        if (_GInfo?.BitaPlace(1) is { } bita) bita.LocalPosition += lift;
         for (int h = 2; h <= _PlayerNumber && _HandAI != null; h++)
         {
             var go = Instantiate(_HandAI, _Hands);
