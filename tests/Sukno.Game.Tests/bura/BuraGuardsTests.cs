@@ -83,3 +83,18 @@ public class BuraGuardsTests
         Assert.Empty(t.App.Ads.Shown);
     }
 }
+
+public class BuraDemoTests
+{
+    [Fact]
+    public void The_self_playing_table_plays_a_whole_game_to_its_result()
+    {
+        var scenes = new Platform.SceneRegistry().Add(BuraDemo.Scene, e => BuraScene.Build(e, TableOptions.Default, BuraDemo.Scene));
+        using var app = HeadlessApp.Start(BuraDemo.Scene, seed: 3, prefs: new() { ["speedbot"] = 3 }, scenes: scenes);
+        var info = app.Find("GameManager")!.Get<GameInfoB>()!;
+        app.RunUntil(() => info._EndGame && info._ScoreNextButton!.Interactable, 900);
+        Assert.True(BuraScoring.GameOver(info._Scores));
+        Assert.Equal(1, app.Prefs.GetInt(StoredKeys.Adds, 0));
+        Assert.Contains(BuraScoring.Losers(info._Scores).Count > 1 ? BuraTexts.LostMany : BuraTexts.LostOne, info._ScoreResult!.Value);
+    }
+}

@@ -162,7 +162,7 @@ public class BuraRoundTests
     }
 
     [Fact]
-    public void A_lost_game_is_reported_the_moment_it_is_decided_and_once_though_a_new_game_follows_at_once()
+    public void A_lost_game_is_reported_the_moment_it_is_decided_and_once_though_the_player_leaves_at_once()
     {
         using var t = LastTrick([10, 4]);
         t.App.Click(BuraScene.NextButton);
@@ -172,15 +172,14 @@ public class BuraRoundTests
         Assert.Equal(-1, t.App.Prefs.GetInt(StoredKeys.ScoreB, 0));
         Assert.Equal(1, t.App.Prefs.GetInt(StoredKeys.Adds, 0));
         Assert.Single(t.App.Leaderboard.Submitted);
-        // A new game from the dock while the result is still being told.
-        t.App.Click(InGameDocks.Names.OpenNewGame);
-        t.App.Advance(0.3);
-        t.App.Click(InGameDocks.Names.NewGameYes);
-        t.App.Advance(4);
+        // Back to the menu while the result is still being told.
+        t.App.Key(Platform.Key.Escape);
+        t.App.Advance(0.5);
+        t.App.Click(InGameDocks.Names.ExitYes);
+        t.App.RunUntil(() => t.App.ActiveScene == "Main", 5);
+        t.App.Advance(3);
         Assert.Single(t.App.Leaderboard.Submitted);
         Assert.Equal(-1, t.App.Prefs.GetInt(StoredKeys.ScoreB, 0));
-        Assert.Equal([0, 0], t.Info._Scores);
-        Assert.False(t.Info._EndGame);
     }
 
     [Fact]

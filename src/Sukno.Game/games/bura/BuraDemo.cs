@@ -3,7 +3,8 @@ using Sukno.Platform;
 namespace Sukno.Game.Games.Bura;
 
 /// <summary>
-/// The table playing itself, for pictures of the game: a computer player holds the human's
+/// The table playing itself, for pictures of the game (a tool registers the scene
+/// <see cref="Scene"/> built by <see cref="BuraScene.Build"/> with that name): a computer player holds the human's
 /// seat (its cards face up), the first deal starts at once, and the round's docks move on by
 /// themselves after a few seconds, until the game's result shows.
 /// </summary>

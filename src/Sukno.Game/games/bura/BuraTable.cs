@@ -17,7 +17,6 @@ public static class BuraTable
         PlayersKey = StoredKeys.BuraN,
         MenuButton = "BuraButton",
         Motif = new("Сыграйте в «Буру»", "Три карты на руках — соберите Москву или Молодку.", ["10C", "TC", "KC"], "cloth_burgundy"),
-        ExtraScenes = [BuraDemo.Scene],
         Build = (engine, options, scene) => BuraScene.Build(engine, options, scene),
     };
 }

@@ -100,6 +100,7 @@ public sealed partial class GameInfoB
     {
         if (_Counted || !_RoundOver) return;
         _Counted = true;
+        if (_NextButton?.Get<Button>() is { } next) next.Interactable = false;
         if (_ScoreResult != null) _ScoreResult.Value = BuraTexts.RoundOver;
         var before = (int[])_Scores.Clone();
         if (_OpeningHand != 0)
@@ -226,7 +227,9 @@ public sealed partial class GameInfoB
     private void ShowNextButton()
     {
         _Counted = false;
-        if (_NextButton != null) TableMessages.Pop(_NextButton);
+        if (_NextButton == null) return;
+        if (_NextButton.Get<Button>() is { } next) next.Interactable = true;
+        TableMessages.Pop(_NextButton);
     }
 
     private void ShowPoints(int hand)
