@@ -12,7 +12,7 @@ namespace Sukno.Game.Games.Bura;
 /// belongs to, or out of turn, does nothing. Its cards are not drawn; a small fan of backs shows
 /// how many it holds.
 /// </summary>
-public sealed class AIB : Component
+public sealed partial class AIB : Component
 {
     public int _MyHand = 2;
     public GameInfoB? _Info;

@@ -55,4 +55,14 @@ public sealed partial class RazdachaB
         if (info._Testing) info.TestVoid();
         else info.NextEntry();
     }
+
+    public bool Moscow(Sukno.Platform.Transform hand) => BuraRules.Moscow(Values(hand), _GInfo?._TrumpMast ?? 0);
+
+    public bool SmallMoscow(Sukno.Platform.Transform hand) => BuraRules.SmallMoscow(Values(hand), _GInfo?._TrumpMast ?? 0);
+
+    public bool Bura(Sukno.Platform.Transform hand) => BuraRules.Bura(Values(hand), _GInfo?._TrumpMast ?? 0);
+
+    public bool Molodka(Sukno.Platform.Transform hand) => BuraRules.Molodka(Values(hand));
+
+    private static List<BuraCard> Values(Sukno.Platform.Transform hand) => CircleInfoB.Values(Piles.Cards<CardInfo>(hand));
 }
