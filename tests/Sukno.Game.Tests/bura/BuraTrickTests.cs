@@ -193,4 +193,22 @@ public class BuraTrickTests
         Assert.Equal(t.Info.NameOf(2), t.Info._ScoreNames[1].Value);
         Assert.NotEqual("", t.Info.NameOf(2));
     }
+
+    [Fact]
+    public void A_window_that_turns_wide_brings_the_bottom_row_up_and_back()
+    {
+        using var t = BuraFixture.Start(players: 3);
+        float stock = t.Info._Koloda!.Position.Y, rest = t.Human._HandPoint.Y;
+        var label = t.Info._Names!.GetChild(1).LocalPosition;
+        t.App.Engine.Screen.Width = 2400;
+        t.App.Advance(0.5);
+        Assert.Equal(stock + 0.7f, t.Info._Koloda.Position.Y, 3);
+        Assert.Equal(rest + 0.7f, t.Human._HandPoint.Y, 3);
+        Assert.NotEqual(label, t.Info._Names.GetChild(1).LocalPosition);
+        t.App.Engine.Screen.Width = 1920;
+        t.App.Advance(0.5);
+        Assert.Equal(stock, t.Info._Koloda.Position.Y, 3);
+        Assert.Equal(rest, t.Human._HandPoint.Y, 3);
+        Assert.Equal(label, t.Info._Names.GetChild(1).LocalPosition);
+    }
 }

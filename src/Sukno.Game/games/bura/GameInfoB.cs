@@ -100,22 +100,39 @@ public sealed partial class GameInfoB : Component
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.BuraN);
         _Scores = new int[_PlayerNumber];
         _Points = new int[_PlayerNumber];
-        bool wide = WideScreen.Ratio(Engine) > WideScreen.WideRatio;
-        float unit = CanvasPerWorld();
-        NameLabels.Seat(this, _Names, _NamePrifabe, _PlayerNumber, seat =>
-        {
-            var w = BuraLayout.NamePosition(_PlayerNumber, seat, wide);
-            return (new Vector2(w.X, w.Y) * unit, 0f);
-        });
+        NameLabels.Seat(this, _Names, _NamePrifabe, _PlayerNumber, seat => (NamePosition(seat), 0f));
         HidePoints();
         Invoke(GetNames, 0.05f);
+    }
+
+    /// <summary>The canvas position of hand <paramref name="seat"/>'s name label for the screen as it is now.</summary>
+    private Vector2 NamePosition(int seat)
+    {
+        var w = BuraLayout.NamePosition(_PlayerNumber, seat, WideScreen.Ratio(Engine) > WideScreen.WideRatio);
+        return new Vector2(w.X, w.Y) * CanvasPerWorld();
+    }
+
+    private float _camera;
+
+    protected override void Update()
+    {
+        if (_seated && (Engine.MainCamera?.OrthographicSize ?? 0) != _camera) PlaceNames();
+    }
+
+    /// <summary>Puts the computer players' name labels over their seats for the camera as it is now.</summary>
+    public void PlaceNames()
+    {
+        _camera = Engine.MainCamera?.OrthographicSize ?? 0;
+        for (int seat = 2; seat <= _PlayerNumber; seat++)
+            if (NameLabels.Label(_Names, seat - 1) is { } label) label.Transform.LocalPosition = new Vector3(NamePosition(seat), 0);
     }
 
     /// <summary>Canvas units per world unit for the camera as it is now.</summary>
     private float CanvasPerWorld()
     {
         float half = Engine.MainCamera?.OrthographicSize ?? 5.2f;
-        return 540f / half;
+        float canvasHalf = Engine.Screen.CanvasSize.Y > 0 ? Engine.Screen.CanvasSize.Y / 2 : 540f;
+        return canvasHalf / half;
     }
 
     /// <summary>Names the computer players, zeroes the scores and lays out the score dock's fields.</summary>

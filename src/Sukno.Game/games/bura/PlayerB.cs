@@ -41,7 +41,6 @@ public sealed partial class PlayerB : Component
         if (_Hand != null)
         {
             _DeferencePoint = _Hand.Position - Transform.Position;
-            _Hand.Position += BuraLayout.WideLift(WideScreen.Shift(Engine));
             _HandPoint = _Hand.Position;
         }
         _Koloda ??= Transform.Parent?.GameObject.Get<HandsInfo>()?._Koloda;
@@ -53,6 +52,14 @@ public sealed partial class PlayerB : Component
     private void Follow()
     {
         if (_Follow && _Hand != null) Transform.Position = _Hand.Position - _DeferencePoint;
+    }
+
+    /// <summary>The hand's resting place moves by <paramref name="delta"/> (a window that changes shape), and the hand with it.</summary>
+    public void Lift(Vector3 delta)
+    {
+        _HandPoint += delta;
+        if (_Hand != null) _Hand.Position += delta;
+        Follow();
     }
 
     /// <summary>The cards of the hand in child order.</summary>

@@ -41,6 +41,7 @@ public sealed partial class RazdachaB : Component
     public bool _Started;
 
     private bool _seated;
+    private float _shift;
 
     protected override void Awake() => FindControllers();
 
@@ -65,10 +66,7 @@ public sealed partial class RazdachaB : Component
         _seated = true;
         _StartButton?.GameObject.SetActive(true);
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.BuraN);
-        var lift = BuraLayout.WideLift(WideScreen.Shift(Engine));
-        if (_Koloda != null) _Koloda.LocalPosition += lift;
-        if (_TrumpImage != null) _TrumpImage.Transform.LocalPosition += lift;
-        if (_GInfo?.BitaPlace(1) is { } bita) bita.LocalPosition += lift;
+        Place(WideScreen.Shift(Engine));
         for (int h = 2; h <= _PlayerNumber && _HandAI != null; h++)
         {
             var go = Instantiate(_HandAI, _Hands);
@@ -76,6 +74,27 @@ public sealed partial class RazdachaB : Component
             go.Transform.LocalPosition = BuraLayout.HandPosition(_PlayerNumber, h);
             if (go.Get<AIB>() is { } ai) ai._MyHand = h;
         }
+    }
+
+    protected override void Update()
+    {
+        if (_seated && WideScreen.Shift(Engine) != _shift) Place(WideScreen.Shift(Engine));
+    }
+
+    /// <summary>
+    /// What lies along the bottom edge — the stock, the trump, the human's taken cards and hand —
+    /// comes up by the wide-screen lift of shift <paramref name="r"/>, and goes back when the window widens no more.
+    /// </summary>
+    private void Place(float r)
+    {
+        var delta = BuraLayout.WideLift(r) - BuraLayout.WideLift(_shift);
+        _shift = r;
+        if (delta == Vector3.Zero) return;
+        if (_Koloda != null) _Koloda.LocalPosition += delta;
+        if (_TrumpImage != null) _TrumpImage.Transform.LocalPosition += delta;
+        if (_GInfo?.BitaPlace(1) is { } bita) bita.LocalPosition += delta;
+        _GInfo?.Player?.Lift(delta);
+        _GInfo?.PlaceNames();
     }
 
     public int StockCount => Piles.Count<CardInfo>(_Koloda);
