@@ -26,6 +26,9 @@ public sealed partial class PlayerB : Component
     /// <summary>The hand follows its marker; off while taken cards are laid out in it.</summary>
     public bool _Follow = true;
 
+    /// <summary>Counts the fan's layouts, so a card lifted under the pointer knows whether it was laid anew.</summary>
+    public int _Layout;
+
     private Routine? _motion;
 
     protected override void Awake()
@@ -69,6 +72,7 @@ public sealed partial class PlayerB : Component
     public void ReplaceCard()
     {
         var cards = Cards();
+        _Layout++;
         var fan = BuraLayout.Fan(cards.Count, _Distance);
         for (int i = 0; i < cards.Count; i++)
         {

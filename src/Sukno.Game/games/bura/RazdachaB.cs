@@ -233,6 +233,7 @@ public sealed partial class RazdachaB : Component
     public CardInfo CreateCard(string id, Transform parent)
     {
         var go = CardFactory.Create(Engine, _Card!, parent, id);
+        if (go.Get<CardHoverB>() == null) go.Add<CardHoverB>();
         var card = go.Get<CardInfo>()!;
         var v = BuraCard.Of(id);
         card._ID = id;
