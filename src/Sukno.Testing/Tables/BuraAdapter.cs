@@ -11,7 +11,7 @@ namespace Sukno.Testing;
 /// them (now and then a card the rules must refuse), plays or throws with the controls, opens
 /// sometimes, and presses on through the round's docks; and the checks of every quiet point.
 /// </summary>
-public sealed class BuraAdapter : ITableAdapter
+public sealed class BuraAdapter : ITableAdapter, ISimulatedTable
 {
     private readonly ConditionalWeakTable<TableRun, BuraRobot> _robots = new();
 
@@ -50,4 +50,7 @@ public sealed class BuraAdapter : ITableAdapter
     }
 
     public string Describe(TableRun run) => BuraChecks.Describe(run.GameManager!);
+
+    /// <summary>"simulate bura": computer players in every seat, with the penalties by round end and the openings' accuracy.</summary>
+    public int Simulate(Tools.ToolOptions options, TextWriter output) => BuraSimulation.Run(options, output);
 }
