@@ -27,6 +27,7 @@ public static class ShowcaseScene
         registry.Add(Games.TwentyOne.Scene21.DemoName, e => Games.TwentyOne.Scene21.Build(e, Shell.TableOptions.Default, demo: true));
         // The Kozel table playing the human's seat by itself.
         registry.Add(Games.Kozel.KozelScene.Demo, Games.Kozel.KozelScene.BuildDemo);
+        registry.Add(Games.Bura.BuraDemo.Scene, e => Games.Bura.BuraScene.Build(e, Shell.TableOptions.Default, Games.Bura.BuraDemo.Scene));
     }
 
     public static void Build(Engine engine)
