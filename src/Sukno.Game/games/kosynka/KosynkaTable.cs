@@ -17,6 +17,6 @@ public static class KosynkaTable
         PlayersKey = null,
         MenuButton = "KosynkaButton",
         Motif = new("Разложите «Косынку»", "Пасьянс на семь столбцов: разложите колоду по мастям.", ["KV", "QC", "VK"], "cloth_green"),
-        Build = (engine, _, _) => PlaceholderTable.Build(engine, Entry!),
+        Build = (engine, options, _) => KosynkaScene.Build(engine, options),
     };
 }
