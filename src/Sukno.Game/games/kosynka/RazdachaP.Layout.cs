@@ -66,8 +66,8 @@ public sealed partial class RazdachaP
         if (_Transit != null) _Transit._Cencel = Game.CanTakeBack;
     }
 
-    /// <summary>The pile object, local position and face of card <paramref name="id"/> as the layout has it.</summary>
-    private (Transform Parent, Vector3 Local, bool Show, bool Free) Target(string id)
+    /// <summary>The pile object, local position, face and freedom of card <paramref name="id"/> as the layout has it.</summary>
+    public (Transform Parent, Vector3 Local, bool Show, bool Free) Target(string id)
     {
         var g = Game!;
         var at = g.Locate(id);
