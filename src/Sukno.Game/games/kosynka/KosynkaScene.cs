@@ -56,7 +56,7 @@ public static class KosynkaScene
         var salut = TableParts.Salut(engine);
         var canvas = SceneKit.Canvas(engine);
         var cencel = SceneKit.Button(canvas.Transform, CencelButton, "Ход назад", new Vector2(150, -58), new Vector2(260, 72), fontSize: 32);
-        cencel.Anchor = new Vector2(0, 1);
+        cencel.Anchor = new Vector2(-1, 1);
         cencel.GameObject.Get<Image>()!.Anchor = cencel.Anchor;
         cencel.Interactable = false;
 
@@ -119,6 +119,7 @@ public static class KosynkaScene
         newGame.OnClick.Add(finish.NewGame);
         toMenu.OnClick.Add(finish.ToMenu);
 
+        if (KosynkaTable.Entry.CheckAi(options.Ai) == KosynkaTable.Auto) gm.Add<KosynkaAuto>(a => a._Razdacha = deal);
         if (options.Decorations) TableParts.Film(engine, cam);
     }
 

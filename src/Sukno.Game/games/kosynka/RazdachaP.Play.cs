@@ -58,6 +58,17 @@ public sealed partial class RazdachaP
         Sync();
     }
 
+    /// <summary>Makes a legal move as the player would by hand: the cards slide there with its sound.</summary>
+    public bool MakeMove(KosynkaMove move)
+    {
+        if (Game is not { } g || !AcceptsInput || !g.TryMove(move)) return false;
+        if (move.ToFoundation) _SX?.DroopSX();
+        else _SX?.BoomSX();
+        Sync();
+        ChekFinish();
+        return true;
+    }
+
     /// <summary>The double press: a free card goes to its foundation if it may; false when it may not.</summary>
     public bool SendHome(CardInfoP card)
     {
