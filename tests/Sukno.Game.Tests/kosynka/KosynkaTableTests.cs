@@ -263,3 +263,46 @@ public class KosynkaTableTests
         Assert.InRange(after.X + t.Deal.Layout.Card.X / 2, 0, 5.2f * 1024 / 768);
     }
 }
+
+public class KosynkaDockTests
+{
+    [Fact]
+    public void The_new_game_dock_arms_the_ad_and_deals_again()
+    {
+        using var t = KosynkaFixture.Start();
+        var first = t.Game;
+        t.App.Click(Sukno.Game.Shell.InGameDocks.Names.OpenNewGame);
+        t.App.Frame();
+        t.App.Click(Sukno.Game.Shell.InGameDocks.Names.NewGameYes);
+        t.Settle();
+        Assert.NotSame(first, t.Game);
+        Assert.Equal(2, t.Deal._RoundNumber);
+        Assert.Single(t.App.Ads.Shown);   // the dock armed the ad and the new deal showed it
+        t.AssertTableMatchesLayout();
+    }
+
+    [Fact]
+    public void Before_the_first_deal_the_new_game_dock_deals_nothing()
+    {
+        // the start control deals the first game
+        using var t = KosynkaFixture.Start(deal: false);
+        t.App.Click(Sukno.Game.Shell.InGameDocks.Names.OpenNewGame);
+        t.App.Frame();
+        t.App.Click(Sukno.Game.Shell.InGameDocks.Names.NewGameYes);
+        t.App.Advance(2);
+        Assert.Null(t.Deal.Game);
+        Assert.Equal(0, t.Deal._RoundNumber);
+    }
+
+    [Fact]
+    public void The_finish_dock_leads_to_the_menu()
+    {
+        using var t = KosynkaFixture.Start();
+        t.Lay(KosynkaLayouts.Make(["KK"], [13, 13, 13, 12]));
+        t.App.RunUntil(() => t.Deal.IsFinished, 10);
+        t.App.Advance(0.5);
+        t.App.Click(KosynkaScene.FinishToMenu);
+        t.App.RunUntil(() => t.App.ActiveScene != KosynkaScene.Name, 10);
+        Assert.Equal(1, t.App.Prefs.GetInt(StoredKeys.ScoreKos, 0));
+    }
+}
