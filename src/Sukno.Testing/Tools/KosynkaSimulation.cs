@@ -33,4 +33,47 @@ public static class KosynkaSimulation
         }
         return new Result(games, wins, moves, steps);
     }
+
+    public sealed record SolverTally(int Winnable, int NotWinnable, int Unknown, long Nodes);
+
+    /// <summary>The solver on <paramref name="games"/> seeded deals; every winning line it gives is replayed, or this throws.</summary>
+    public static SolverTally Solve(int games, int draw, int seed, int budget)
+    {
+        int win = 0, dead = 0, open = 0;
+        long nodes = 0;
+        var solver = new KosynkaSolver { NodeBudget = budget };
+        for (int g = 0; g < games; g++)
+        {
+            var deal = () => KosynkaGame.Deal(Deck.Shuffle(Deck.Kosynka52(), new SeededRandom((ulong)(seed + g))), draw);
+            var r = solver.Solve(deal());
+            nodes += r.Nodes;
+            switch (r.Verdict)
+            {
+                case SolverVerdict.Winnable:
+                    win++;
+                    if (!Replays(deal(), r.Line)) throw new InvalidOperationException($"seed {seed + g}: the winning line does not replay");
+                    break;
+                case SolverVerdict.NotWinnable: dead++; break;
+                default: open++; break;
+            }
+        }
+        return new SolverTally(win, dead, open, nodes);
+    }
+
+    /// <summary>Plays <paramref name="line"/> through the table's rules: true when every step is allowed and the deal is won.</summary>
+    public static bool Replays(KosynkaGame game, IReadOnlyList<SolverStep> line)
+    {
+        foreach (var step in line)
+        {
+            bool done = step.Action switch
+            {
+                PlayerAction.Move => game.TryMove(step.Move),
+                PlayerAction.Turn => game.Turn(),
+                PlayerAction.TurnBack => game.TurnBack(),
+                _ => false,
+            };
+            if (!done) return false;
+        }
+        return game.IsWon;
+    }
 }
