@@ -29,7 +29,7 @@ public sealed record SolverResult(SolverVerdict Verdict, IReadOnlyList<SolverSte
 public sealed class KosynkaSolver
 {
     /// <summary>Layouts looked at before the answer is unknown.</summary>
-    public int NodeBudget { get; init; } = 120_000;
+    public int NodeBudget { get; init; } = 100_000;
 
     private const int PressLimit = 400;
 
@@ -87,7 +87,7 @@ public sealed class KosynkaSolver
         int mark = _line.Count;
         SendSafeHome(s);
         if (Won(s)) return true;
-        if (!_seen.Add(Hash(s, _n))) return Fail(mark);
+        if (!_seen.Add(Hash(s, _n)) || Stuck(s)) return Fail(mark);
 
         while (_children.Count <= depth) _children.Add([]);
         _into = _children[depth];
@@ -198,6 +198,7 @@ public sealed class KosynkaSolver
     private void TalonPlay(byte[] talon, int card, List<bool> presses)
     {
         if (Founds(talon, card)) AddTalon(talon, presses, KosynkaMove.FanToFoundation(Suit(card)), WasteToFoundation);
+        if (_n == 1 && !WantedAsTarget(talon, card)) return;
         bool emptyTried = false;
         for (int b = 0; b < 7; b++)
         {
@@ -221,6 +222,63 @@ public sealed class KosynkaSolver
     }
 
     private static KosynkaMove Col(int a, int row, bool home, int to) => new(a, row, home, to);
+
+    /// <summary>
+    /// Turning one at a time, every card of the stock and waste can be had whenever it is
+    /// wanted, so laying one on a column only helps as a place for a card one lower of the other
+    /// colour that is in play now: face up in a column, or itself in the stock or waste.
+    /// </summary>
+    private static bool WantedAsTarget(byte[] s, int card)
+    {
+        int rank = Rank(card);
+        if (rank == 1) return false;
+        int o = Color(card) == 0 ? 2 : 0;
+        for (int suit = o; suit < o + 2; suit++)
+        {
+            int y = suit * 13 + rank - 2;
+            if (s[Found + suit] >= rank - 1) continue;
+            for (int i = 0; i < s[StockCount]; i++)
+                if (s[Stock + i] == y) return true;
+            for (int i = 0; i < s[WasteCount]; i++)
+                if (s[Waste + i] == y) return true;
+            for (int c = 0; c < 7; c++)
+                for (int r = s[Hidden + c]; r < s[ColumnCount + c]; r++)
+                    if (s[Columns + c * ColumnRoom + r] == y) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether some card that lies on a face-down card can never leave: it is no king, a lower
+    /// card of its suit lies under it (so it cannot go home), and both cards it could be put on
+    /// are home or under it too. The face-down card under it then never comes up: the deal is lost.
+    /// </summary>
+    private static bool Stuck(byte[] s)
+    {
+        for (int c = 0; c < 7; c++)
+        {
+            int hidden = s[Hidden + c], at = Columns + c * ColumnRoom;
+            for (int row = 1; row <= hidden && row < s[ColumnCount + c]; row++)
+            {
+                int z = s[at + row], rank = Rank(z);
+                if (rank == 13) continue;
+                bool lowerUnder = false, firstFree = true, secondFree = true;
+                int o = Color(z) == 0 ? 2 : 0;
+                int t1 = o * 13 + rank, t2 = (o + 1) * 13 + rank;
+                if (s[Found + o] > rank) firstFree = false;
+                if (s[Found + o + 1] > rank) secondFree = false;
+                for (int r = 0; r < row; r++)
+                {
+                    int x = s[at + r];
+                    if (Suit(x) == Suit(z) && Rank(x) < rank) lowerUnder = true;
+                    if (x == t1) firstFree = false;
+                    if (x == t2) secondFree = false;
+                }
+                if (lowerUnder && !firstFree && !secondFree) return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>
     /// An empty column only ever takes a king: emptying one is worth it while some king is
