@@ -197,7 +197,8 @@ public sealed class KosynkaSolver
 
     private void TalonPlay(byte[] talon, int card, List<bool> presses)
     {
-        if (Founds(talon, card)) AddTalon(talon, presses, KosynkaMove.FanToFoundation(Suit(card)), WasteToFoundation);
+        if (Founds(talon, card) && (_n != 1 || NextUp(talon, card)))
+            AddTalon(talon, presses, KosynkaMove.FanToFoundation(Suit(card)), WasteToFoundation);
         if (_n == 1 && !WantedAsTarget(talon, card)) return;
         bool emptyTried = false;
         for (int b = 0; b < 7; b++)
@@ -246,6 +247,23 @@ public sealed class KosynkaSolver
                     if (s[Columns + c * ColumnRoom + r] == y) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Turning one at a time, a stock card can go home whenever it is wanted, and home it can no
+    /// longer take a card: it goes only once the next card of its suit is face up or in the stock.
+    /// </summary>
+    private static bool NextUp(byte[] s, int card)
+    {
+        if (Rank(card) == 13) return true;
+        int next = card + 1;
+        for (int c = 0; c < 7; c++)
+        {
+            int at = Columns + c * ColumnRoom;
+            for (int r = 0; r < s[Hidden + c]; r++)
+                if (s[at + r] == next) return false;
+        }
+        return true;
     }
 
     /// <summary>
