@@ -75,27 +75,27 @@ public sealed partial class RazdachaP
         switch (at.Pile)
         {
             case PileKind.Column:
-            {
-                var col = g.Column(at.Index);
-                int hidden = col.TakeWhile(x => !x.IsShow).Count();
-                var steps = l.Steps(hidden, col.Count - hidden);
-                var p = l.ColumnAt(at.Index, at.Row, hidden, steps) - l.ColumnSlotAt(at.Index);
-                return (_Places[at.Index].Transform, new Vector3(p, -0.1f * (at.Row + 1)), col[at.Row].IsShow, at.Row == col.Count - 1);
-            }
+                {
+                    var col = g.Column(at.Index);
+                    int hidden = col.TakeWhile(x => !x.IsShow).Count();
+                    var steps = l.Steps(hidden, col.Count - hidden);
+                    var p = l.ColumnAt(at.Index, at.Row, hidden, steps) - l.ColumnSlotAt(at.Index);
+                    return (_Places[at.Index].Transform, new Vector3(p, -0.1f * (at.Row + 1)), col[at.Row].IsShow, at.Row == col.Count - 1);
+                }
             case PileKind.Foundation:
                 return (_PlaceForCards!.GetChild(at.Index), new Vector3(0, 0, -0.1f * (at.Row + 1)), true, false);
             case PileKind.Stock:
-            {
-                int fromTop = g.Stock.Count - 1 - at.Row;
-                // a little thickness every few cards, the next card to turn on top
-                float t = (g.Stock.Count - fromTop) / 6 * 0.015f;
-                return (_ColodaClose!, new Vector3(-t, t, -0.05f * (g.Stock.Count - at.Row)), false, false);
-            }
+                {
+                    int fromTop = g.Stock.Count - 1 - at.Row;
+                    // a little thickness every few cards, the next card to turn on top
+                    float t = (g.Stock.Count - fromTop) / 6 * 0.015f;
+                    return (_ColodaClose!, new Vector3(-t, t, -0.05f * (g.Stock.Count - at.Row)), false, false);
+                }
             case PileKind.Fan:
-            {
-                var p = l.FanAt(at.Row) - l.FanAt(0);
-                return (_ColodaOpen!, new Vector3(p, -0.1f * (at.Row + 1)), true, at.Row == g.Fan.Count - 1);
-            }
+                {
+                    var p = l.FanAt(at.Row) - l.FanAt(0);
+                    return (_ColodaOpen!, new Vector3(p, -0.1f * (at.Row + 1)), true, at.Row == g.Fan.Count - 1);
+                }
             default:
                 return (_ColodaTemp!, new Vector3(0, 0, -0.01f * (at.Row + 1)), true, false);
         }
