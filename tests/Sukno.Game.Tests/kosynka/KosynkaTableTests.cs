@@ -138,11 +138,17 @@ public class KosynkaTableTests
         using var t = KosynkaFixture.Start();
         t.Lay(Make(["(5B) QC VK", "KV"], fan: "2B 3B 4B", restUnder: 6));
         string before = Picture(t.Game);
+        var where = t.Deal.AllCards.ToDictionary(c => c.ID, c => (c.Transform.Position, c.Transform.LocalAngleZ));
         t.Drag("QC", new Vector2(t.At("KV").X, t.At("KV").Y - 0.3f));
         t.App.Frame();
         t.App.Click(KosynkaScene.CencelButton);
         t.Settle();
         Assert.Equal(before, Picture(t.Game));
+        foreach (var card in t.Deal.AllCards)
+        {
+            Assert.True(System.Numerics.Vector3.Distance(where[card.ID].Position, card.Transform.Position) < 1e-3f, card.ID + " moved");
+            Assert.Equal(where[card.ID].LocalAngleZ, card.Transform.LocalAngleZ, 3);
+        }
         t.AssertTableMatchesLayout();
         t.App.Frame();
         Assert.False(t.App.Find(KosynkaScene.CencelButton)!.Get<Sukno.Platform.Button>()!.Interactable);

@@ -58,10 +58,10 @@ public sealed partial class RazdachaP
     }
 
     /// <summary>Lays every card where the layout has it, sliding those that moved.</summary>
-    public void Sync(bool animate = true)
+    public void Sync(bool animate = true, bool keepAngles = false)
     {
         if (Game == null) return;
-        foreach (var id in Game.AllCards()) LayCard(id, animate);
+        foreach (var id in Game.AllCards()) LayCard(id, animate, keepAngles);
         Transit.CheckPlaces(this);
         if (_Transit != null) _Transit._Cencel = Game.CanTakeBack;
     }
@@ -101,7 +101,7 @@ public sealed partial class RazdachaP
         }
     }
 
-    private void LayCard(string id, bool animate)
+    private void LayCard(string id, bool animate, bool keepAngle = false)
     {
         if (!_cards.TryGetValue(id, out var card) || card.IsDestroyed || _carried.Contains(card)) return;
         var (parent, local, show, free) = Target(id);
@@ -111,7 +111,7 @@ public sealed partial class RazdachaP
         if (moved)
         {
             t.SetParent(parent, keepWorld: true);
-            card._Angle = Random.Range(-AngleRange, AngleRange);
+            if (!keepAngle) card._Angle = Random.Range(-AngleRange, AngleRange);
         }
         if (show && !card._IsShow) card.ShowCard();
         else if (!show && card._IsShow) card.HideCard();

@@ -48,7 +48,9 @@ public sealed partial class RazdachaP
             var move = at.Pile == PileKind.Fan
                 ? new KosynkaMove(KosynkaMove.Fan, 0, home, index)
                 : new KosynkaMove(at.Index, at.Row, home, index);
-            if (at.Pile is not (PileKind.Fan or PileKind.Column) || !g.TryMove(move)) continue;
+            if (at.Pile is not (PileKind.Fan or PileKind.Column) || !g.CanMove(move)) continue;
+            RememberAngles();
+            g.TryMove(move);
             if (home) _SX?.DroopSX();
             else _SX?.BoomSX();
             Sync();
@@ -61,7 +63,9 @@ public sealed partial class RazdachaP
     /// <summary>Makes a legal move as the player would by hand: the cards slide there with its sound.</summary>
     public bool MakeMove(KosynkaMove move)
     {
-        if (Game is not { } g || !AcceptsInput || !g.TryMove(move)) return false;
+        if (Game is not { } g || !AcceptsInput || !g.CanMove(move)) return false;
+        RememberAngles();
+        g.TryMove(move);
         if (move.ToFoundation) _SX?.DroopSX();
         else _SX?.BoomSX();
         Sync();
@@ -73,11 +77,29 @@ public sealed partial class RazdachaP
     public bool SendHome(CardInfoP card)
     {
         if (Game is not { } g || !AcceptsInput || g.FoundationMoveOf(card.ID) is not { } move) return false;
+        RememberAngles();
         g.TryMove(move);
         _SX?.DroopSX();
         Sync();
         ChekFinish();
         return true;
+    }
+
+    private readonly Dictionary<string, float> _anglesBefore = [];
+
+    /// <summary>Keeps the tilt of every card as it lies before a move, for the take-back.</summary>
+    private void RememberAngles()
+    {
+        _anglesBefore.Clear();
+        foreach (var (id, card) in _cards) _anglesBefore[id] = card._Angle;
+    }
+
+    /// <summary>After a take-back: every card lies as it did, tilt included.</summary>
+    public void TakenBack()
+    {
+        foreach (var (id, angle) in _anglesBefore)
+            if (_cards.TryGetValue(id, out var card)) card._Angle = angle;
+        Sync(keepAngles: true);
     }
 
     /// <summary>The centre of column <paramref name="c"/>'s top card, or of its slot when it is empty (world).</summary>

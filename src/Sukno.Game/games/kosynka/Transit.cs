@@ -43,7 +43,7 @@ public sealed class Transit : Component
     {
         if (_Razdacha is not { AcceptsInput: true, Game: { } game } deal || !game.TakeBack()) return;
         _SX?.BitaSX();
-        deal.Sync();
+        deal.TakenBack();
         deal.ChekFinish();
     }
 
