@@ -259,14 +259,22 @@ public class KosynkaTableTests
     public void A_window_changing_shape_lays_the_table_out_again()
     {
         using var t = KosynkaFixture.Start();
-        var before = t.At(t.Game.Column(6)[^1].Id);
-        t.App.Engine.Screen.Width = 1024;
-        t.App.Engine.Screen.Height = 768;
-        t.App.Frame();
-        t.App.Frame();
-        var after = t.At(t.Game.Column(6)[^1].Id);
-        Assert.True(after.X < before.X);
-        Assert.InRange(after.X + t.Deal.Layout.Card.X / 2, 0, 5.2f * 1024 / 768);
+        t.Lay(Make(["(2B) (3B) (4B) (5B) (6B) (7B) KV QC VK 10C 9K 8C 7K 6C 5K 4C 3K 2C"], restUnder: 6));
+        foreach (var (width, height) in new[] { (1024, 768), (2560, 1080), (1920, 1080) })
+        {
+            t.App.Engine.Screen.Width = width;
+            t.App.Engine.Screen.Height = height;
+            t.App.Frame();
+            t.App.Frame();
+            float half = t.App.Engine.MainCamera!.OrthographicSize, halfWidth = half * width / height;
+            Assert.Equal(width / (float)height, t.Deal.Layout.Aspect, 3);
+            foreach (var card in t.Deal.AllCards)
+            {
+                var p = card.Transform.Position;
+                Assert.InRange(p.X + t.Deal.Layout.Card.X / 2, -halfWidth, halfWidth);
+                Assert.InRange(p.Y - t.Deal.Layout.Card.Y / 2, -half - 1e-3f, half);
+            }
+        }
     }
 }
 
@@ -278,7 +286,7 @@ public class KosynkaDockTests
         using var t = KosynkaFixture.Start();
         var first = t.Game;
         t.App.Click(Sukno.Game.Shell.InGameDocks.Names.OpenNewGame);
-        t.App.Frame();
+        t.App.Advance(0.5);
         t.App.Click(Sukno.Game.Shell.InGameDocks.Names.NewGameYes);
         t.Settle();
         Assert.NotSame(first, t.Game);
@@ -292,8 +300,9 @@ public class KosynkaDockTests
     {
         // the start control deals the first game
         using var t = KosynkaFixture.Start(deal: false);
+        t.App.Advance(1);
         t.App.Click(Sukno.Game.Shell.InGameDocks.Names.OpenNewGame);
-        t.App.Frame();
+        t.App.Advance(0.5);
         t.App.Click(Sukno.Game.Shell.InGameDocks.Names.NewGameYes);
         t.App.Advance(2);
         Assert.Null(t.Deal.Game);

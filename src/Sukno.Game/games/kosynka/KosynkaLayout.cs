@@ -15,7 +15,7 @@ public sealed class KosynkaLayout
     /// <summary>Share of the view's height the in-game bar takes at the top.</summary>
     public const float BarShare = 0.095f;
     public const float Margin = 0.18f;
-    public const float MaxScale = 1.12f;
+    public const float MaxScale = 1.6f;
 
     /// <summary>Spacing of a face-down and a face-up column card, as shares of the card height.</summary>
     public const float DownShare = 0.12f, UpShare = 0.27f, MinDownShare = 0.05f;
