@@ -11,8 +11,10 @@ namespace Sukno.Testing;
 /// when it is won (the finish dock shows) or the robot has nothing left to try, and the cards
 /// checked at every quiet point against the layout the deal keeps.
 /// </summary>
-public sealed class KosynkaAdapter : ITableAdapter
+public sealed class KosynkaAdapter : ITableAdapter, ISimulatedTable
 {
+    public int Simulate(Tools.ToolOptions options, TextWriter output) => Tools.KosynkaSimulation.Run(options, output);
+
     private readonly ConditionalWeakTable<TableRun, KosynkaRobot> _robots = new();
 
     public TableEntry Table => KosynkaTable.Entry;
@@ -35,12 +37,17 @@ public sealed class KosynkaAdapter : ITableAdapter
 
     public void Deal(TableRun run)
     {
-        if (run.CanClick(KosynkaScene.FinishNewGame)) run.App.Click(KosynkaScene.FinishNewGame);
+        if (run.CanClick(KosynkaScene.FinishNewGame))
+        {
+            // the dock may still be popping up
+            run.App.Advance(0.5);
+            run.App.Click(KosynkaScene.FinishNewGame);
+        }
         else if (run.CanClick(KosynkaScene.StartButton)) run.App.Click(KosynkaScene.StartButton);
         else
         {
             run.App.Click(InGameDocks.Names.OpenNewGame);
-            run.App.Frame();
+            run.App.Advance(0.5);
             run.App.Click(InGameDocks.Names.NewGameYes);
         }
     }

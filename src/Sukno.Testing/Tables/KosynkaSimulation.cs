@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Sukno.Game.Games.Kosynka;
 using Sukno.Game.Table;
 using Sukno.Platform;
@@ -7,6 +9,44 @@ namespace Sukno.Testing.Tools;
 /// <summary>The simple legal-move player on many deals: how many it wins and how long a game runs.</summary>
 public static class KosynkaSimulation
 {
+    /// <summary>
+    /// <c>simulate kosynka [--games 1000] [--draw 3] [--seed 1]</c>: the simple player's share of
+    /// deals won, moves per game and games per second; with <c>--solver [--budget N]</c>, the share
+    /// of deals the solver proves winnable, proves lost or leaves open.
+    /// </summary>
+    public static int Run(ToolOptions o, TextWriter output)
+    {
+        int games = o.Int("games", 1000);
+        int draw = o.Int("draw", 3);
+        if (draw is not (1 or 3)) throw new ArgumentException("--draw takes 1 or 3.");
+        int seed = o.Int("seed", 1);
+        var inv = CultureInfo.InvariantCulture;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        if (o.Flag("solver"))
+        {
+            int budget = o.Int("budget", new KosynkaSolver().NodeBudget);
+            var t = Solve(games, draw, seed, budget);
+            double spent = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+            output.WriteLine($"kosynka solver: {games} deals, turning {draw}, seeds {seed} to {seed + games - 1}, budget {budget} layouts");
+            output.WriteLine(string.Format(inv,
+                "winnable {0} ({1:F1} %), not winnable {2} ({3:F1} %), unknown {4} ({5:F1} %); verdicts {6:F1} %",
+                t.Winnable, 100.0 * t.Winnable / games, t.NotWinnable, 100.0 * t.NotWinnable / games, t.Unknown,
+                100.0 * t.Unknown / games, 100.0 * (t.Winnable + t.NotWinnable) / games));
+            output.WriteLine(string.Format(inv, "layouts per deal {0:F0}; {1:F2} ms of CPU per deal on average; every winning line replayed",
+                (double)t.Nodes / games, 1000 * spent / games));
+            return 0;
+        }
+        var r = Play(games, draw, seed);
+        double used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+        var (low, high) = Tools.LossStats.Wilson(r.Wins, games);
+        output.WriteLine($"kosynka: {games} deals, turning {draw}, seeds {seed} to {seed + games - 1}");
+        output.WriteLine(string.Format(inv,
+            "won {0} ({1:F1} %, 95 % CI {2:F1} – {3:F1} %); moves per game {4:F1}, moves and turns per game {5:F1}",
+            r.Wins, 100.0 * r.Wins / games, 100 * low, 100 * high, (double)r.Moves / games, (double)r.Steps / games));
+        output.WriteLine(string.Format(inv, "games per second: {0:F1} ({1:F1} s of CPU time)", games / Math.Max(used, 1e-6), used));
+        return 0;
+    }
+
     /// <param name="Moves">Cards moved over all games (the finish not counted).</param>
     /// <param name="Steps">Moves and turns of the stock over all games.</param>
     public sealed record Result(int Games, int Wins, long Moves, long Steps);
