@@ -1,0 +1,96 @@
+using Sukno.Game.Games.Kosynka;
+using static Sukno.Game.Tests.Kosynka.KosynkaLayouts;
+
+namespace Sukno.Game.Tests.Kosynka;
+
+public class KosynkaSolverTests
+{
+    /// <summary>Plays <paramref name="line"/> on <paramref name="game"/> through the table's own rules; false at the first step they refuse.</summary>
+    private static bool Replay(KosynkaGame game, IReadOnlyList<SolverStep> line)
+    {
+        foreach (var step in line)
+        {
+            bool done = step.Action switch
+            {
+                PlayerAction.Move => game.TryMove(step.Move),
+                PlayerAction.Turn => game.Turn(),
+                PlayerAction.TurnBack => game.TurnBack(),
+                _ => false,
+            };
+            if (!done) return false;
+        }
+        return game.IsWon;
+    }
+
+    [Fact]
+    public void A_layout_one_king_move_from_the_win_is_won_by_that_move()
+    {
+        var g = Make(["KB QV VC", "KC QK VB", "(10B) KV QC VV", "KK QB VK"], [9, 10, 10, 10]);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.Winnable, r.Verdict);
+        // the last step takes the king of spades off the last hidden card
+        Assert.Equal((2, 1), (r.Line[^1].Move.FromColumn, r.Line[^1].Move.Row));
+        Assert.True(Replay(g, r.Line));
+    }
+
+    [Fact]
+    public void A_two_buried_under_its_own_ace_with_no_black_three_left_is_dead()
+    {
+        var g = Make(["(TB) 2B", "(3B) (4B) (5B) (6B) (7B) 8B", "(9B) (10B) (VB) (QB) KB"], [0, 13, 13, 13]);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.NotWinnable, r.Verdict);
+        Assert.Empty(r.Line);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_stock_that_must_be_turned_back_to_bring_the_cards_out_in_order_is_won(int n)
+    {
+        var g = Make([], [0, 13, 13, 13], stock: "KB 3B QB 2B VB 10B TB 9B 8B 4B 7B 6B 5B", n: n);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.Winnable, r.Verdict);
+        Assert.Contains(r.Line, s => s.Action == PlayerAction.TurnBack);
+        Assert.True(Replay(g, r.Line));
+    }
+
+    [Fact]
+    public void Turning_three_with_the_short_remainder_kept_can_leave_a_deal_that_turning_one_wins()
+    {
+        // with three at a time the ace stays the middle card of its group on every pass
+        var three = Make([], [0, 13, 13, 13], stock: "2B TB 3B 4B 5B 6B 7B 8B 9B 10B VB QB KB", n: 3);
+        var one = Make([], [0, 13, 13, 13], stock: "2B TB 3B 4B 5B 6B 7B 8B 9B 10B VB QB KB", n: 1);
+        Assert.Equal(SolverVerdict.Winnable, new KosynkaSolver().Solve(one).Verdict);
+        var r = new KosynkaSolver().Solve(three);
+        Assert.NotEqual(SolverVerdict.Unknown, r.Verdict);
+        if (r.Verdict == SolverVerdict.Winnable) Assert.True(Replay(three, r.Line));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Every_winning_line_on_random_deals_replays_to_a_win_and_no_deal_called_dead_is_won_by_the_simple_player(int n)
+    {
+        int lines = 0;
+        for (int seed = 1; seed <= 25; seed++)
+        {
+            var r = new KosynkaSolver().Solve(Dealt(seed, n));
+            if (r.Verdict == SolverVerdict.Winnable)
+            {
+                Assert.True(Replay(Dealt(seed, n), r.Line), $"seed {seed}: the line does not replay");
+                lines++;
+            }
+            if (r.Verdict == SolverVerdict.NotWinnable)
+            {
+                var g = Dealt(seed, n);
+                new KosynkaPlayer().Play(g);
+                Assert.False(g.IsComplete, $"seed {seed}: called dead, yet the simple player won it");
+            }
+        }
+        Assert.True(lines >= 10, $"only {lines} winning lines in 25 deals");
+    }
+
+    [Fact]
+    public void A_won_layout_needs_no_line() =>
+        Assert.Equal(SolverVerdict.Winnable, new KosynkaSolver().Solve(Make(["KK"], [13, 13, 13, 12])).Verdict);
+}
