@@ -29,7 +29,7 @@ public sealed class CardGlide : Component
         _toScale = localScale;
         if (duration <= 0)
         {
-            Snap();
+            Finish();
             return;
         }
         _fromPos = Transform.LocalPosition;
@@ -43,8 +43,14 @@ public sealed class CardGlide : Component
     public void To(Vector3 localPosition, float angleZ, Vector3 localScale, float duration = Duration) =>
         To(localPosition, global::Sukno.Platform.Transform.RotationZ(angleZ), localScale, duration);
 
-    /// <summary>Ends the running move at its target at once.</summary>
+    /// <summary>Ends the running move at its target at once; without a running move the object stays where it is.</summary>
     public void Snap()
+    {
+        if (!IsMoving) return;
+        Finish();
+    }
+
+    private void Finish()
     {
         Transform.LocalPosition = _toPos;
         Transform.LocalRotation = _toRot;
@@ -62,7 +68,7 @@ public sealed class CardGlide : Component
         float k = Math.Clamp(_elapsed / _duration, 0, 1);
         if (k >= 1)
         {
-            Snap();
+            Finish();
             return;
         }
         float s = k * k * (3 - 2 * k);
