@@ -1,7 +1,6 @@
 using Sukno.Game.Table;
 using System.Collections;
 using System.Numerics;
-using Sukno.Game.Scenes;
 using Sukno.Platform;
 
 namespace Sukno.Game.Shell;

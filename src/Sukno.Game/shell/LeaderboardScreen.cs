@@ -24,6 +24,13 @@ public sealed class LeaderboardScreen : OverlayScreen
     private static string Signed(long n) => n > 0 ? "+" + n.ToString(CultureInfo.InvariantCulture)
         : n < 0 ? "−" + (-n).ToString(CultureInfo.InvariantCulture) : "0";
 
+    /// <summary>The boards to list: every table of the catalogue that keeps one, in menu order; the deployment's list without a catalogue.</summary>
+    public static IReadOnlyList<(string Id, string Title)> BoardsOf(Engine engine)
+    {
+        var tables = TableCatalogue.Of(engine).All.Where(t => t.Board != null).Select(t => (t.Board!, t.Title)).ToList();
+        return tables.Count > 0 ? tables : ShellSettings.Boards;
+    }
+
     public static LeaderboardScreen Build(Engine engine, LocalLeaderboard boards)
     {
         var canvas = SceneKit.Canvas(engine, ObjectName, SortOrder);
@@ -47,7 +54,7 @@ public sealed class LeaderboardScreen : OverlayScreen
             .RaycastTarget = false;
 
         int i = 0;
-        foreach (var (id, name) in ShellSettings.Boards)
+        foreach (var (id, name) in BoardsOf(engine))
         {
             float y = 130 - i * 78;
             var row = RowOf(name, boards.EntryOf(id));

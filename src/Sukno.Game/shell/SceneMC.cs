@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Sukno.Game.Scenes;
 using Sukno.Game.Table;
 using Sukno.Platform;
 

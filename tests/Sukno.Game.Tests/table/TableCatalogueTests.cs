@@ -80,6 +80,16 @@ public class TableCatalogueTests
     }
 
     [Fact]
+    public void The_leaderboard_screen_lists_every_table_that_keeps_a_board_in_menu_order()
+    {
+        var tables = GameScenes.Catalogue.With(CoinTable.Entry() with { ScoreKey = "scoreCoin" });
+        using var app = HeadlessApp.Start(GameScenes.Main, tables: tables);
+        Assert.Equal(["Дурак", "Козёл", "Бура", "101", "Три палки", "Косынка", "Монетка"],
+            LeaderboardScreen.BoardsOf(app.Engine).Select(b => b.Title));
+        Assert.Equal(ShellSettings.Boards, LeaderboardScreen.BoardsOf(app.Engine).Take(6));
+    }
+
+    [Fact]
     public void Every_table_with_a_board_has_its_total_found_by_its_scene()
     {
         var tables = GameScenes.Catalogue.With(CoinTable.Entry() with { ScoreKey = "scoreCoin" });

@@ -57,7 +57,7 @@ public static class InfoScene
         float y = 300;
         foreach (var game in RulesTexts.Order)
         {
-            var button = SceneKit.Button(root, Names.Tab(game), Tab(game), new Vector2(-720, y), new Vector2(400, 92), Show(info, game), 42);
+            var button = SceneKit.Button(root, Names.Tab(game), TableCatalogue.Of(engine).OfGame(game)?.Title ?? Tab(game), new Vector2(-720, y), new Vector2(400, 92), Show(info, game), 42);
             info._TabLabels[(int)game] = button.GameObject.GetInChildren<Text>();
             y -= 112;
         }
