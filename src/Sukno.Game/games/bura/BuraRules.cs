@@ -19,19 +19,7 @@ public static class BuraRules
     public const int MaxLead = 3;
 
     /// <summary>Rank number: 6 to 9 as printed, the jack 10, queen 11, king 12, ten 13, ace 14.</summary>
-    public static int Nominal(string id) => Cards.RankCode(id) switch
-    {
-        "6" => 6,
-        "7" => 7,
-        "8" => 8,
-        "9" => 9,
-        "V" => 10,
-        "Q" => 11,
-        "K" => 12,
-        "10" => 13,
-        "T" => 14,
-        var r => throw new ArgumentException($"\"{r}\" is no rank of the Bura deck.", nameof(id)),
-    };
+    public static int Nominal(string id) => TableKit.CardRanks.TenAboveKing(id, "Bura");
 
     /// <summary>Points: ace 11, ten 10, king 4, queen 3, jack 2, the others nothing.</summary>
     public static int Score(string id) => Cards.RankCode(id) switch

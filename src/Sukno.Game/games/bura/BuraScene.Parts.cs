@@ -9,23 +9,8 @@ namespace Sukno.Game.Games.Bura;
 public static partial class BuraScene
 {
     /// <summary>A name label with its points label (hidden but while taken cards are counted) as first child.</summary>
-    public static Template NameLabel() => new("Name", go =>
+    public static Template NameLabel() => TableParts.NameLabel(extra: go =>
     {
-        go.Add<Text>(t =>
-        {
-            t.Size = new Vector2(460, 64);
-            t.FontSize = 42;
-            t.Bold = true;
-            t.Outline = true;
-            t.OutlineWidth = 3;
-            t.Color = NameLabels.DefaultColor;
-        });
-        go.Add<ScaleEffect2>(s =>
-        {
-            s._DeffaultScale = 1;
-            s._MaxScale = 1.15f;
-            s._MinScale = 0.95f;
-        });
         var points = go.Engine.Create("Points", go.Transform);
         points.Transform.LocalPosition = new Vector3(0, -56, 0);
         points.Add<Text>(t =>

@@ -128,12 +128,7 @@ public sealed partial class GameInfoB : Component
     }
 
     /// <summary>Canvas units per world unit for the camera as it is now.</summary>
-    private float CanvasPerWorld()
-    {
-        float half = Engine.MainCamera?.OrthographicSize ?? 5.2f;
-        float canvasHalf = Engine.Screen.CanvasSize.Y > 0 ? Engine.Screen.CanvasSize.Y / 2 : 540f;
-        return canvasHalf / half;
-    }
+    private float CanvasPerWorld() => WideScreen.CanvasPerWorld(Engine);
 
     /// <summary>Names the computer players, zeroes the scores and lays out the score dock's fields.</summary>
     public void GetNames()

@@ -67,13 +67,8 @@ public sealed partial class RazdachaB : Component
         _StartButton?.GameObject.SetActive(true);
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.BuraN);
         Place(WideScreen.Shift(Engine));
-        for (int h = 2; h <= _PlayerNumber && _HandAI != null; h++)
-        {
-            var go = Instantiate(_HandAI, _Hands);
-            go.Name = "Hand" + h;
-            go.Transform.LocalPosition = BuraLayout.HandPosition(_PlayerNumber, h);
+        foreach (var (h, go) in HandSeats.Create(this, _Hands, _HandAI, _PlayerNumber, h => BuraLayout.HandPosition(_PlayerNumber, h)))
             if (go.Get<AIB>() is { } ai) ai._MyHand = h;
-        }
     }
 
     protected override void Update()

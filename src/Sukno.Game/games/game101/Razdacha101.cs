@@ -62,13 +62,8 @@ public sealed class Razdacha101 : Component
         if (_seated || _Hands == null) return;
         _seated = true;
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.Game101N);
-        for (int seat = 2; seat <= _PlayerNumber && _HandAI != null; seat++)
-        {
-            var go = Instantiate(_HandAI, _Hands);
-            go.Name = "Hand" + seat;
-            go.Transform.LocalPosition = Layout101.ComputerHand(_PlayerNumber, seat);
+        foreach (var (seat, go) in HandSeats.Create(this, _Hands, _HandAI, _PlayerNumber, seat => Layout101.ComputerHand(_PlayerNumber, seat)))
             if (go.Get<AI101>() is { } ai) ai._MyHand = seat;
-        }
     }
 
     public void PerezdachaCards() => NewRazdacha();

@@ -27,19 +27,7 @@ public static class Rules101
     public const int LoopPlays = 150;
 
     /// <summary>Rank number: 6, 7, 8, 9, jack 10, queen 11, king 12, ten 13, ace 14.</summary>
-    public static int Nominal(string id) => Cards.RankCode(id) switch
-    {
-        "6" => 6,
-        "7" => 7,
-        "8" => 8,
-        "9" => 9,
-        "V" => 10,
-        "Q" => 11,
-        "K" => 12,
-        "10" => 13,
-        "T" => 14,
-        var r => throw new ArgumentException($"\"{r}\" is no rank of the 101 deck.", nameof(id)),
-    };
+    public static int Nominal(string id) => TableKit.CardRanks.TenAboveKing(id, "101");
 
     /// <summary>Points left in hand at the count: 6, 7, 8, nine 0, jack 2, queen 3, king 4, ten 10, ace 11.</summary>
     public static int Score(string id) => Cards.RankCode(id) switch

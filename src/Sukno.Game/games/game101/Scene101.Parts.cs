@@ -11,23 +11,8 @@ public static partial class Scene101
     public sealed record ScoreDockParts(ScaleEffect Dock, Text Result, List<Text> Names, List<Text> Totals, Button Next);
 
     /// <summary>A name label that pulses on its seat's turn, with the round's points under it ("Points").</summary>
-    public static Template NameLabel() => new("Name", go =>
+    public static Template NameLabel() => TableParts.NameLabel(extra: go =>
     {
-        go.Add<Text>(t =>
-        {
-            t.Size = new Vector2(460, 64);
-            t.FontSize = 42;
-            t.Bold = true;
-            t.Outline = true;
-            t.OutlineWidth = 3;
-            t.Color = NameLabels.DefaultColor;
-        });
-        go.Add<ScaleEffect2>(s =>
-        {
-            s._DeffaultScale = 1;
-            s._MaxScale = 1.15f;
-            s._MinScale = 0.95f;
-        });
         var points = SceneKit.Text(go.Transform, "Points", "", new Vector2(0, -52), new Vector2(220, 52), 40,
             color: SceneKit.Gold, outline: true);
         points.Bold = true;

@@ -28,23 +28,8 @@ public static partial class TreeScene
         return backs;
     }
 
-    public static Template NameLabel(Vector2 at) => new("Name", go =>
+    public static Template NameLabel(Vector2 at) => TableParts.NameLabel(Color.White, new Vector2(380, 64), extra: go =>
     {
-        go.Add<Text>(t =>
-        {
-            t.Size = new Vector2(380, 64);
-            t.FontSize = 42;
-            t.Bold = true;
-            t.Outline = true;
-            t.OutlineWidth = 3;
-            t.Color = Color.White;
-        });
-        go.Add<ScaleEffect2>(s =>
-        {
-            s._DeffaultScale = 1;
-            s._MaxScale = 1.15f;
-            s._MinScale = 0.95f;
-        });
         var engine = go.Engine;
         var sticks = engine.Create("Palka", go.Transform);
         sticks.Transform.LocalPosition = new Vector3(-175, 0, 0);

@@ -102,11 +102,7 @@ public sealed partial class GameInfo21 : Component
     /// Canvas units per world unit on this screen: the 1920 × 1080 canvas fits inside the window,
     /// the camera shows twice its half-height. A label placed by it sits over its world point.
     /// </summary>
-    public float CanvasPerWorld()
-    {
-        float half = Engine.MainCamera?.OrthographicSize ?? 5.2f;
-        return Engine.Screen.CanvasSize.Y / 2f / Math.Max(0.01f, half);
-    }
+    public float CanvasPerWorld() => WideScreen.CanvasPerWorld(Engine);
 
     /// <summary>Hands the computer players' labels to the name picker.</summary>
     public void GetNames() => NameLabels.GiveNames(_Names, _RandomName);

@@ -62,11 +62,8 @@ public sealed class Razdacha21 : Component
         if (_seated || _Hands == null) return;
         _seated = true;
         _PlayerNumber = StoredKeys.ReadPlayers(Prefs, StoredKeys.Game21N);
-        for (int seat = 2; seat <= _PlayerNumber && _HandAI != null; seat++)
+        foreach (var (seat, go) in HandSeats.Create(this, _Hands, _HandAI, _PlayerNumber, seat => Layout21.ComputerHand(_PlayerNumber, seat)))
         {
-            var go = Instantiate(_HandAI, _Hands);
-            go.Name = "Hand" + seat;
-            go.Transform.LocalPosition = Layout21.ComputerHand(_PlayerNumber, seat);
             if (go.Get<AI21>() is { } ai)
             {
                 ai._MyHand = seat;

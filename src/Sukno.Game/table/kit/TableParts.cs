@@ -28,8 +28,12 @@ public static class TableParts
         _ => "cloth_green",
     };
 
-    /// <summary>A player's name label, which pulses while it is that player's turn.</summary>
-    public static Template NameLabel(Color? color = null, Vector2? size = null, float fontSize = 42) => new("Name", go =>
+    /// <summary>
+    /// A player's name label, which pulses while it is that player's turn; <paramref name="extra"/>
+    /// adds the table's own children (a points label, sticks).
+    /// </summary>
+    public static Template NameLabel(Color? color = null, Vector2? size = null, float fontSize = 42,
+        Action<GameObject>? extra = null) => new("Name", go =>
     {
         go.Add<Text>(t =>
         {
@@ -46,6 +50,7 @@ public static class TableParts
             s._MaxScale = 1.15f;
             s._MinScale = 0.95f;
         });
+        extra?.Invoke(go);
     });
 
     /// <summary>The parent "Names" of the labels, with the human's label "Name1" at <paramref name="ownAt"/>.</summary>

@@ -22,4 +22,16 @@ public static class WideScreen
 
     /// <summary>r of a layout for the screen the engine shows now.</summary>
     public static float Shift(Engine engine) => Shift(Ratio(engine));
+
+    /// <summary>
+    /// Canvas units per world unit for the camera as it is now: the 1920 × 1080 canvas fits inside
+    /// the window and the camera shows twice its half-height, so a label placed by this factor sits
+    /// over its world point at every window shape.
+    /// </summary>
+    public static float CanvasPerWorld(Engine engine)
+    {
+        float half = engine.MainCamera?.OrthographicSize ?? 5.2f;
+        float canvasHalf = engine.Screen.CanvasSize.Y > 0 ? engine.Screen.CanvasSize.Y / 2 : 540f;
+        return canvasHalf / Math.Max(0.01f, half);
+    }
 }
