@@ -84,7 +84,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--windowed", "1280x720", "--fullscreen" }, "exclude each other")]
     [InlineData(new[] { "--fullscreen=yes" }, "takes no value")]
     [InlineData(new[] { "--showcase=yes" }, "takes no value")]
-    public void a_wrong_command_line_names_what_is_wrong(string[] args, string expected)
+    public void A_wrong_command_line_names_what_is_wrong(string[] args, string expected)
     {
         HostOptions.Parse(args, out var error);
 

@@ -21,7 +21,7 @@ public class KeysAndScenesTests
     [InlineData(Keys.A)]
     [InlineData(Keys.F11)]   // the host's own: full screen
     [InlineData(Keys.LeftShift)]
-    public void other_keys_stay_with_the_host(Keys key) => Assert.Null(SuknoGame.MapKey(key));
+    public void Other_keys_stay_with_the_host(Keys key) => Assert.Null(SuknoGame.MapKey(key));
 
     private static SceneRegistry Registry(params string[] names)
     {
@@ -36,6 +36,6 @@ public class KeysAndScenesTests
     [InlineData(new[] { "Other", "Second" }, null, "Other")]
     [InlineData(new[] { "Start", "Showcase" }, "Showcase", "Showcase")]
     [InlineData(new[] { "Start", "DurakSingle" }, "durAKsingle", "DurakSingle")]
-    public void the_game_starts_in_start_then_main_then_the_first_scene_unless_one_is_named(string[] names, string? asked, string expected) =>
+    public void The_game_starts_in_start_then_main_then_the_first_scene_unless_one_is_named(string[] names, string? asked, string expected) =>
         Assert.Equal(expected, SuknoGame.StartScene(Registry(names), asked));
 }

@@ -51,7 +51,7 @@ public class RadialFillTests
     [InlineData(90f, 100f, 0f)]     // a quarter: the middle of the right edge
     [InlineData(180f, 0f, -50f)]
     [InlineData(270f, -100f, 0f)]
-    public void rays_clockwise_from_the_top_leave_through_the_edges(float degrees, float x, float y)
+    public void Rays_clockwise_from_the_top_leave_through_the_edges(float degrees, float x, float y)
     {
         var (ex, ey) = SceneRenderer.EdgePoint(degrees, 100, 50);
 
@@ -80,7 +80,7 @@ public class ArtScaleTests
     [InlineData(2160, 2.4f)]
     [InlineData(200, 0.5f)]     // never below half
     [InlineData(9000, 4f)]      // nor above four times
-    public void the_art_scale_follows_the_window_height(int height, float scale) =>
+    public void The_art_scale_follows_the_window_height(int height, float scale) =>
         Assert.Equal(scale, ArtTextures.ScaleFor(height), 3);
 
     [Theory]
@@ -89,6 +89,6 @@ public class ArtScaleTests
     [InlineData(1f, 1.3f, true)]
     [InlineData(1.2f, 0.85f, true)]
     [InlineData(1f, 0.8f, false)]
-    public void art_is_redrawn_only_for_a_change_of_more_than_a_quarter(float current, float wanted, bool rebuild) =>
+    public void Art_is_redrawn_only_for_a_change_of_more_than_a_quarter(float current, float wanted, bool rebuild) =>
         Assert.Equal(rebuild, ArtTextures.NeedsRebuild(current, wanted));
 }

@@ -37,7 +37,7 @@ public class WheelTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void wheel_down_on_the_rules_moves_the_text_up_to_show_what_lies_below(bool flippedDevice)
+    public void Wheel_down_on_the_rules_moves_the_text_up_to_show_what_lies_below(bool flippedDevice)
     {
         using var app = Rules();
         var scroll = app.Get<Info>()!._Scroll!;

@@ -14,7 +14,7 @@ public class WindowPlacementTests
     [InlineData(1366, 768, 1092, 614)]
     [InlineData(1280, 1024, 1024, 576)]   // a tall screen: the width decides, 16 : 9 kept
     [InlineData(0, 0, 1600, 900)]         // unknown screen
-    public void the_first_window_is_1600_by_900_or_80_percent_of_the_screen(int sw, int sh, int w, int h) =>
+    public void The_first_window_is_1600_by_900_or_80_percent_of_the_screen(int sw, int sh, int w, int h) =>
         Assert.Equal((w, h), WindowPlacement.DefaultSize(sw, sh));
 
     [Fact]
@@ -34,7 +34,7 @@ public class WindowPlacementTests
     [Theory]
     [InlineData(2400, 1000)]  // wider than this screen now
     [InlineData(300, 200)]    // too small to play in
-    public void a_remembered_size_that_no_longer_fits_gives_the_default(int w, int h)
+    public void A_remembered_size_that_no_longer_fits_gives_the_default(int w, int h)
     {
         var prefs = Prefs.InMemory(new Dictionary<string, object> { [WindowPlacement.WidthKey] = w, [WindowPlacement.HeightKey] = h });
 
@@ -49,7 +49,7 @@ public class WindowPlacementTests
     [InlineData(1700, 100)]   // mostly off the right edge
     [InlineData(100, -20)]    // title bar above the screen
     [InlineData(100, 1070)]   // title bar below the bottom
-    public void a_remembered_position_off_the_screen_is_dropped_for_a_centred_window(int x, int y)
+    public void A_remembered_position_off_the_screen_is_dropped_for_a_centred_window(int x, int y)
     {
         var prefs = Prefs.InMemory(new Dictionary<string, object>
         {

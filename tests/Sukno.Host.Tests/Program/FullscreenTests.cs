@@ -80,7 +80,7 @@ public sealed class FullscreenTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void fullscreen_on_a_fresh_data_folder_and_f11_both_ways_show_the_whole_menu_at_the_window_size(bool windowManager)
+    public void Fullscreen_on_a_fresh_data_folder_and_f11_both_ways_show_the_whole_menu_at_the_window_size(bool windowManager)
     {
         if (!Available()) return;
         Directory.CreateDirectory(_dir);

@@ -38,7 +38,7 @@ public sealed class KilledSaveTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void a_program_killed_while_it_saves_always_leaves_a_whole_file_with_the_old_or_the_new_values()
+    public void A_program_killed_while_it_saves_always_leaves_a_whole_file_with_the_old_or_the_new_values()
     {
         Directory.CreateDirectory(_dir);
         var random = new SeededRandom(17);

@@ -39,7 +39,7 @@ public sealed class QuietStartTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void a_normal_start_prints_nothing()
+    public void A_normal_start_prints_nothing()
     {
         if (Run(null) is not var (code, stdout, stderr)) return;
 
@@ -49,7 +49,7 @@ public sealed class QuietStartTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void a_start_without_a_sound_device_prints_one_line_and_none_of_the_sound_libraries_own()
+    public void A_start_without_a_sound_device_prints_one_line_and_none_of_the_sound_libraries_own()
     {
         if (Run(NoSound) is not var (code, stdout, stderr)) return;
 
@@ -59,7 +59,7 @@ public sealed class QuietStartTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void verbose_prints_the_graphics_device_the_art_and_why_there_is_no_sound()
+    public void Verbose_prints_the_graphics_device_the_art_and_why_there_is_no_sound()
     {
         if (Run(NoSound, "--verbose") is not var (code, _, stderr)) return;
 

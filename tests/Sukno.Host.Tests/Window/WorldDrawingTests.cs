@@ -57,7 +57,7 @@ public class WorldDrawingTests(WindowFixture window, ITestOutputHelper output)
     [InlineData("QB", true)]    // diamonds
     [InlineData("10V", false)]  // spades: black index
     [InlineData("VK", false)]   // clubs
-    public void the_index_leaves_ink_of_its_suit_colour_in_the_top_left_corner(string id, bool red)
+    public void The_index_leaves_ink_of_its_suit_colour_in_the_top_left_corner(string id, bool red)
     {
         if (!window.Available(output)) return;
         var pic = window.Render(e => { Camera(e); Card(e, id, Vector3.Zero); }, W, H);
