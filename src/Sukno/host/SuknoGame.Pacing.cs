@@ -21,7 +21,7 @@ public sealed partial class SuknoGame
     // Counters for SUKNO_HOST_STATS=1: what the loop did over the last few seconds.
     private static readonly bool PrintStats = Environment.GetEnvironmentVariable("SUKNO_HOST_STATS") == "1";
     private int _statUpdates, _statDraws, _statWaits;
-    private double _statSince, _statWaited, _statTick, _statDraw;
+    private double _statSince, _statWaited, _statTick, _statDraw, _statPrepare, _statPresent;
 
     /// <summary>
     /// Delicate: keeps frames 1/60 s apart. A busy frame sleeps off the rest of its time here, at
@@ -60,11 +60,11 @@ public sealed partial class SuknoGame
         _statUpdates++;
         if (PrintStats && now - _statSince >= 5)
         {
-            _log.Info($"Host: {now - _statSince:0.0} s: {_statUpdates} updates, {_statDraws} draws, {_statWaits} waits ({_statWaited:0.00} s), engine ticks {_statTick * 1000:0.0} ms, drawing {_statDraw * 1000:0.0} ms, last redrawn {Describe(_renderer?.LastRedrawn)}; " +
+            _log.Info($"Host: {now - _statSince:0.0} s: {_statUpdates} updates, {_statDraws} draws, {_statWaits} waits ({_statWaited:0.00} s), engine ticks {_statTick * 1000:0.0} ms, recording {_statPrepare * 1000:0.0} ms, drawing {_statDraw * 1000:0.0} ms, presenting {_statPresent * 1000:0.0} ms, last redrawn {Describe(_renderer?.LastRedrawn)}; " +
                       $"animating {_engine.IsAnimating}, next due {_engine.SecondsUntilNextDue?.ToString("0.00") ?? "none"}; " +
                       $"resident {Environment.WorkingSet >> 20} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB " +
                       $"of {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
-            (_statSince, _statUpdates, _statDraws, _statWaits, _statWaited, _statTick, _statDraw) = (now, 0, 0, 0, 0, 0, 0);
+            (_statSince, _statUpdates, _statDraws, _statWaits, _statWaited, _statTick, _statDraw, _statPrepare, _statPresent) = (now, 0, 0, 0, 0, 0, 0, 0, 0);
         }
 
         var decision = _pacer.Decide(new FrameState(
@@ -72,7 +72,8 @@ public sealed partial class SuknoGame
             _engine.IsAnimating,
             _engine.SecondsUntilNextDue,
             HostChanged: focused && caretVisible != _caretDrawnVisible,
-            HostSecondsUntilDue: hostDue));
+            HostSecondsUntilDue: hostDue,
+            HoldSeconds: SmallChangeHold(now)));
         if (decision.Draw)
         {
             _statDraws++;
@@ -81,6 +82,17 @@ public sealed partial class SuknoGame
         SuppressDraw();
         if (!decision.Blocks || HasInputWaiting) return;
         IdleWait(decision.IdleWaitSeconds);
+    }
+
+    /// <summary>
+    /// While the frames shown are small changes made by timed steps (a pulsing label), the next
+    /// one waits until 1/15 s after the last: the loop sleeps meanwhile rather than drawing frames
+    /// it would not show. Input and frame-by-frame animation (a card in flight) are never held.
+    /// </summary>
+    private double? SmallChangeHold(double now)
+    {
+        if (!_lastPresentSmall || _inputThisFrame || _lastPresent < 0 || _engine.IsAnimating) return null;
+        return _lastPresent + SmallChangeInterval - now;
     }
 
     private static string Describe(Microsoft.Xna.Framework.Rectangle? r) =>

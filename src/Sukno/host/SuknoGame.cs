@@ -38,6 +38,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     private bool _exposed;
     private double _releaseMemoryAt;
     private int _exitCode;
+    private bool _inputThisFrame;
 
     /// <summary>What is ready before MonoGame starts: the log, and the store and the art on their way.</summary>
     private sealed record Boot(ListLog Log, string DataDir, Task<(Prefs Prefs, ArtTextures Art)> Ready);
@@ -49,6 +50,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private static Boot Prepare(HostOptions options)
     {
+        SoftwareRaster.LimitThreads();
         var log = new ListLog(echoToStderr: true);
         string dataDir = options.DataDir ?? DataDirectory.Resolve();
         var ready = Task.Run(() =>
@@ -169,6 +171,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
         string? gl = GlInfo.Renderer();
         _softwareGl = GlInfo.IsSoftware(gl);
+        if (_softwareGl) _partialPresent = GlxSubBuffer.TryCreate(Sdl.CurrentVideoDriver());
         _log.Info($"Host: GL renderer {gl ?? "unknown"}{(_softwareGl ? ", on the CPU: redrawing only what changes" : "")}.");
         SyncScreen();
         StartupClock.Mark("renderer");
@@ -197,7 +200,9 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             _exposed = true;
             _pacer.ForceFrames(2);
         }
+        bool keys = HasInputWaiting;
         DeliverInput();
+        _inputThisFrame = keys || _pointerEvents.Count > 0;
         double tickStart = StartupClock.SinceEntry;
         _engine.Tick(dt);
         _statTick += StartupClock.SinceEntry - tickStart;
