@@ -61,7 +61,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             // The screen is not known yet; the remembered or asked-for height is the best guess,
             // and a wrong guess only costs a redraw of the art later.
             int height = options.Windowed?.Height ?? prefs.GetInt(WindowPlacement.HeightKey, WindowPlacement.PreferredHeight);
-            var art = new ArtTextures(log, fourColour, Fonts.BoldBytes);
+            var art = new ArtTextures(log, fourColour, Fonts.BoldBytes, ArtCache.ForUser());
             art.StartBuild(ArtTextures.ScaleFor(height));
             StartupClock.Mark("art started");
             return (prefs, art);

@@ -24,6 +24,9 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
+        // Drawn art goes to a cache of the tests' own, never the user's.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SUKNO_CACHE_DIR")))
+            Environment.SetEnvironmentVariable("SUKNO_CACHE_DIR", Path.Combine(_dataDir, "cache"));
         _thread = new Thread(Loop) { IsBackground = true, Name = "GL" };
         _thread.Start();
         Invoke(Open);
