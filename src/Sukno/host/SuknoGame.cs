@@ -94,6 +94,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         if (audio) _audio = new MonoGameAudio(_log, boot.DataDir);
         // The desktop has no phone services: the game's own leaderboard and house advertisement stand in.
         var local = Sukno.Game.Shell.LocalServices.Create(boot.DataDir, _log);
+        _startScene = DirectStart.Choose(_startScene, registry, local.Leaderboard, prefs, _log);
         var services = new EngineServices
         {
             Prefs = prefs,
