@@ -14,11 +14,18 @@ public sealed partial class SuknoGame
 
     private const double SmallChangeInterval = 1.0 / 15 - 0.002;
 
+    /// <summary>A change of at least this share of the window is, on a CPU renderer, shown at most 30 times a second.</summary>
+    public const double LargeChange = 0.5;
+
+    private const double LargeChangeInterval = 1.0 / 30 - 0.002;
+
     private int _framesSinceWhole;
     private double _lastPresent = -1;
     private bool _prepared;
     private bool _lastPresentSmall;
     private bool _presentSmall;
+    private bool _lastPresentLarge;
+    private bool _presentLarge;
     private bool _presentPartial;
     private GlxSubBuffer? _partialPresent;
 
@@ -39,6 +46,7 @@ public sealed partial class SuknoGame
     {
         _prepared = false;
         _presentSmall = false;
+        _presentLarge = false;
         _presentPartial = false;
         if (_renderer == null) return base.BeginDraw();
         // The first frame would rather show the table than the bare cloth colour: the art is
@@ -72,10 +80,11 @@ public sealed partial class SuknoGame
             return false;
         }
         bool small = _renderer.DirtyPixels < SmallChange * pp.BackBufferWidth * pp.BackBufferHeight;
-        if (!whole && small && SmallChangeHold(now) > 0) return false;
+        if (!whole && FrameHold(now) > 0) return false;
         if (whole) _framesSinceWhole = 0;
         _prepared = true;
         _presentSmall = small && !whole;
+        _presentLarge = !whole && _renderer.DirtyPixels >= LargeChange * pp.BackBufferWidth * pp.BackBufferHeight;
         bool wholeWindow = area.Width >= pp.BackBufferWidth && area.Height >= pp.BackBufferHeight;
         _presentPartial = !wholeWindow && _partialPresent is { IsCurrent: true };
         return base.BeginDraw();
@@ -109,6 +118,7 @@ public sealed partial class SuknoGame
         else base.EndDraw();
         _statPresent += StartupClock.SinceEntry - presentStart;
         _lastPresentSmall = _presentSmall;
+        _lastPresentLarge = _presentLarge;
         _lastPresent = StartupClock.SinceEntry;
         _pacer.Drawn(_engine.VisualVersion);
         _art.EndFrame();

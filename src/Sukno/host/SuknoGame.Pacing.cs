@@ -73,7 +73,7 @@ public sealed partial class SuknoGame
             _engine.SecondsUntilNextDue,
             HostChanged: focused && caretVisible != _caretDrawnVisible,
             HostSecondsUntilDue: hostDue,
-            HoldSeconds: SmallChangeHold(now)));
+            HoldSeconds: FrameHold(now)));
         if (decision.Draw)
         {
             _statDraws++;
@@ -85,14 +85,19 @@ public sealed partial class SuknoGame
     }
 
     /// <summary>
-    /// While the frames shown are small changes made by timed steps (a pulsing label), the next
-    /// one waits until 1/15 s after the last: the loop sleeps meanwhile rather than drawing frames
-    /// it would not show. Input and frame-by-frame animation (a card in flight) are never held.
+    /// How long the next frame waits after the last one shown. While the frames shown are small
+    /// changes made by timed steps (a pulsing label), until 1/15 s after the last; on a renderer
+    /// that runs on the CPU, while they change most of the window (a fade, which follows the
+    /// clock), until 1/30 s after it. The loop sleeps meanwhile rather than drawing frames it
+    /// would not show. Input is never held, nor is a small change while something animates frame
+    /// by frame (a card in flight).
     /// </summary>
-    private double? SmallChangeHold(double now)
+    private double? FrameHold(double now)
     {
-        if (!_lastPresentSmall || _inputThisFrame || _lastPresent < 0 || _engine.IsAnimating) return null;
-        return _lastPresent + SmallChangeInterval - now;
+        if (_inputThisFrame || _lastPresent < 0) return null;
+        if (_lastPresentSmall && !_engine.IsAnimating) return _lastPresent + SmallChangeInterval - now;
+        if (_lastPresentLarge) return _lastPresent + LargeChangeInterval - now;
+        return null;
     }
 
     private static string Describe(Microsoft.Xna.Framework.Rectangle? r) =>
