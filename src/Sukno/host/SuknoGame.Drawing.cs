@@ -86,7 +86,7 @@ public sealed partial class SuknoGame
         _presentSmall = small && !whole;
         _presentLarge = !whole && _renderer.DirtyPixels >= LargeChange * pp.BackBufferWidth * pp.BackBufferHeight;
         bool wholeWindow = area.Width >= pp.BackBufferWidth && area.Height >= pp.BackBufferHeight;
-        _presentPartial = !wholeWindow && _partialPresent is { IsCurrent: true };
+        _presentPartial = !wholeWindow && _partialPresent != null && _partialPresent.Fits(pp.BackBufferWidth, pp.BackBufferHeight);
         return base.BeginDraw();
     }
 
@@ -112,8 +112,8 @@ public sealed partial class SuknoGame
         double presentStart = StartupClock.SinceEntry;
         if (_presentPartial && _renderer != null)
         {
-            int height = GraphicsDevice.PresentationParameters.BackBufferHeight;
-            foreach (var r in _renderer.DirtyAreas) _partialPresent!.Present(r.X, r.Y, r.Width, r.Height, height);
+            var pp = GraphicsDevice.PresentationParameters;
+            foreach (var r in _renderer.DirtyAreas) _partialPresent!.Present(r.X, r.Y, r.Width, r.Height, pp.BackBufferWidth, pp.BackBufferHeight);
         }
         else base.EndDraw();
         _statPresent += StartupClock.SinceEntry - presentStart;

@@ -36,6 +36,12 @@ internal sealed unsafe partial class GlxSubBuffer
     [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
     private static partial IntPtr QueryExtensionsString(IntPtr display, int screen);
 
+    [LibraryImport(Library, EntryPoint = "glXQueryDrawable")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial void QueryDrawable(IntPtr display, IntPtr drawable, int attribute, out uint value);
+
+    private const int GlxWidth = 0x801D, GlxHeight = 0x801E;
+
     [LibraryImport(Library, EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
     [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
     private static partial IntPtr GetProcAddress(string name);
@@ -65,22 +71,37 @@ internal sealed unsafe partial class GlxSubBuffer
         }
     }
 
-    /// <summary>Whether the context current now still draws into the window this was made for.</summary>
-    public bool IsCurrent
+    /// <summary>
+    /// Whether a part of a back buffer of this size can be shown: the context current now still
+    /// draws into the window this was made for, and the window is that size. A window that is
+    /// not (yet) the back buffer's size — full screen without a window manager, a resize under
+    /// way — maps rectangles elsewhere, and X refuses copies that reach outside it.
+    /// </summary>
+    public bool Fits(int width, int height)
     {
-        get
+        try
         {
-            try { return GetCurrentDrawable() == _drawable; }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+            if (GetCurrentDrawable() != _drawable) return false;
+            QueryDrawable(_display, _drawable, GlxWidth, out uint w);
+            QueryDrawable(_display, _drawable, GlxHeight, out uint h);
+            return w == width && h == height;
         }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 
     /// <summary>
     /// Shows one rectangle of the back buffer, given with its top-left origin in a back buffer
-    /// <paramref name="bufferHeight"/> pixels high (GLX counts from the bottom).
+    /// of <paramref name="bufferWidth"/> × <paramref name="bufferHeight"/> pixels (GLX counts
+    /// from the bottom).
     /// </summary>
-    public void Present(int x, int y, int width, int height, int bufferHeight)
+    public void Present(int x, int y, int width, int height, int bufferWidth, int bufferHeight)
     {
+        // Never reach outside the buffer: X answers that with an error that ends the program.
+        int right = Math.Min(x + width, bufferWidth), bottom = Math.Min(y + height, bufferHeight);
+        x = Math.Max(0, x);
+        y = Math.Max(0, y);
+        width = right - x;
+        height = bottom - y;
         if (width <= 0 || height <= 0) return;
         _copy(_display, _drawable, x, bufferHeight - (y + height), width, height);
     }
