@@ -5,13 +5,15 @@ namespace Sukno.Host.Platform;
 /// <summary>
 /// Mesa's CPU renderer (llvmpipe) starts a rasteriser thread per core and wakes them all for
 /// every draw. Our frames are mostly small changed rectangles, for which that hand-off costs
-/// more than the drawing: two threads draw a whole frame in time and cost far less CPU at rest.
-/// Set before the GL context exists; a value the user set is kept. Linux only.
+/// more than the drawing: rasterising on the drawing thread itself (0 threads) costs the least
+/// CPU both at rest and while cards fly, and a whole 1080p frame still fits the 1/30 s that
+/// whole-window changes get. Set before the GL context exists; a value the user set is kept.
+/// Linux only.
 /// </summary>
 internal static partial class SoftwareRaster
 {
     public const string ThreadsVariable = "LP_NUM_THREADS";
-    public const int Threads = 2;
+    public const int Threads = 0;
 
     public static void LimitThreads()
     {
