@@ -6,7 +6,8 @@
 # Publishes a Release build (ReadyToRun), then:
 #   1. start -> first drawn frame: the median of N runs (default 5, after one warm-up run),
 #      as the game reports it with --log-startup (from the process's start), and as seen from
-#      here (from just before exec to the frame's wall-clock stamp);
+#      here (from just before exec to the frame's wall-clock stamp); with the art cache warm
+#      (the usual start) and, again, with it emptied before each run (the very first start);
 #   2. resident memory (VmRSS) 5 s after start, on the start scene;
 #   3. CPU of all the game's threads over the next 10 s on that still screen (% of one core);
 #   4. where ../shared/tools/perfwin.py exists (beside the repository, or /work/shared/tools),
@@ -40,6 +41,8 @@ cleanup() {
 trap cleanup EXIT
 
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
+# The drawn art goes to a cache of this run's own, never the user's.
+export SUKNO_CACHE_DIR="$work/cache"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 rid=$(dotnet --info 2>/dev/null | awk '/^ *RID:/ {print $2; exit}')
@@ -88,6 +91,19 @@ done
 first_frame=$(median < "$work/inside.txt")
 first_frame_outside=$(median < "$work/outside.txt")
 
+echo "== the same with the art cache emptied before each run"
+: > "$work/cold.txt"
+for i in $(seq 1 "$runs"); do
+  rm -rf "$SUKNO_CACHE_DIR"
+  line=$("$exe" --log-startup --data-dir "$work/data-cold-$i" "${scene_args[@]}" --screenshot "$work/cold-$i.png" --after 0.3 2>/dev/null \
+         | grep -m1 '^startup: first-frame' || true)
+  inside=$(sed -n 's/^startup: first-frame \([0-9.]*\) s.*/\1/p' <<< "$line")
+  [ -n "$inside" ] || { echo "  run $i: no startup line" >&2; continue; }
+  echo "  run $i: $inside s"
+  echo "$inside" >> "$work/cold.txt"
+done
+first_frame_cold=$(median < "$work/cold.txt")
+
 echo "== memory and idle CPU on the still start screen"
 "$exe" --data-dir "$work/data-idle" "${scene_args[@]}" > "$work/idle.log" 2>&1 &
 game_pid=$!
@@ -112,6 +128,7 @@ game_pid=""
 echo
 echo "Sukno (Release, ReadyToRun, $rid)"
 echo "  start -> first drawn frame, median of $runs: $first_frame s (from exec, seen from outside: $first_frame_outside s)"
+echo "  the same, art cache empty (first start):   $first_frame_cold s"
 echo "  resident memory after 5 s:                $rss_mb MB"
 echo "  CPU over 10 s on a still screen:           $idle_cpu % of one core (process ticks: $idle_cpu_ticks %)"
 

@@ -110,4 +110,29 @@ public class FramePacerTests
 
         Assert.Equal(FramePacer.WarmFrames, drawn);
     }
+
+    [Fact]
+    public void A_held_change_sleeps_out_the_hold_instead_of_drawing_even_while_animating()
+    {
+        var d = Settled().Decide(new FrameState(6, true, 0.01, HoldSeconds: 0.04));
+
+        Assert.False(d.Draw);
+        Assert.True(d.Blocks);
+        Assert.Equal(0.04, d.IdleWaitSeconds, 6);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(-0.01)]
+    public void A_change_is_drawn_once_its_hold_has_run_out(double hold)
+    {
+        Assert.True(Settled().Decide(new FrameState(6, true, 0.01, HoldSeconds: hold)).Draw);
+    }
+
+    [Fact]
+    public void A_hold_never_delays_what_the_host_changed_nor_the_warm_up_frames()
+    {
+        Assert.True(Settled().Decide(new FrameState(6, false, null, HostChanged: true, HoldSeconds: 0.04)).Draw);
+        Assert.True(new FramePacer().Decide(new FrameState(6, false, null, HoldSeconds: 0.04)).Draw);
+    }
 }

@@ -6,7 +6,8 @@ namespace Sukno.Game.Table;
 
 /// <summary>
 /// Pulses a label (the turn highlight): it grows to <see cref="_MaxScale"/> and shrinks to
-/// <see cref="_MinScale"/> by 0.01 every 0.01 s until <see cref="StopScale"/>.
+/// <see cref="_MinScale"/> and back, in steps of at least 0.01 at most every 0.01 s, until
+/// <see cref="StopScale"/>.
 /// </summary>
 public sealed class ScaleEffect2 : Component
 {
@@ -34,22 +35,35 @@ public sealed class ScaleEffect2 : Component
 
     private Transform Target => _Text ?? Transform;
 
+    /// <summary>
+    /// Scale per second of the clock: the 0.01 step taken in each frame of a 60 Hz loop. The
+    /// pulse follows the clock rather than the frame count, so a host that shows this small
+    /// change fewer times a second still shows the same pulse.
+    /// </summary>
+    private const float Rate = 0.6f;
+
     private IEnumerator Pulse()
     {
+        bool growing = sc < _MaxScale;
+        double last = Time.TimeAsDouble;
+        float step = 0.01f;
         while (true)
         {
-            while (sc < _MaxScale)
+            if (growing)
             {
-                sc += 0.01f;
-                Target.LocalScale = new Vector3(sc, sc, 1);
-                yield return Tick;
+                sc = Math.Min(sc + step, _MaxScale);
+                growing = sc < _MaxScale;
             }
-            while (sc > _MinScale)
+            else
             {
-                sc -= 0.01f;
-                Target.LocalScale = new Vector3(sc, sc, 1);
-                yield return Tick;
+                sc = Math.Max(sc - step, _MinScale);
+                growing = sc <= _MinScale;
             }
+            Target.LocalScale = new Vector3(sc, sc, 1);
+            yield return Tick;
+            double now = Time.TimeAsDouble;
+            step = Math.Max(0.01f, (float)(now - last) * Rate);
+            last = now;
         }
     }
 }

@@ -6,7 +6,8 @@ public readonly record struct FrameState(
     bool Animating,
     double? SecondsUntilDue,
     bool HostChanged = false,
-    double? HostSecondsUntilDue = null);
+    double? HostSecondsUntilDue = null,
+    double? HoldSeconds = null);
 
 /// <summary>Whether to draw this frame, and how long the loop may sleep on the event queue after it.</summary>
 public readonly record struct FrameDecision(bool Draw, double IdleWaitSeconds)
@@ -21,6 +22,9 @@ public readonly record struct FrameDecision(bool Draw, double IdleWaitSeconds)
 /// new art. When nothing changed and nothing animates, the loop sleeps on the window's event queue
 /// until input comes or the next timed call is due, never longer than <see cref="MaxIdleWait"/>
 /// (the engine clock takes at most a quarter second per tick, so longer sleeps would fall behind).
+/// A frame whose only news is the engine's own change may be held back for
+/// <see cref="FrameState.HoldSeconds"/> (the host shows small changes a few times a second): the
+/// loop then sleeps instead of drawing a frame it would not show.
 /// </summary>
 public sealed class FramePacer
 {
@@ -41,7 +45,13 @@ public sealed class FramePacer
 
     public FrameDecision Decide(in FrameState s)
     {
-        if (_forced > 0 || s.VisualVersion != _drawnVersion || s.HostChanged) return new FrameDecision(true, 0);
+        if (_forced > 0 || s.HostChanged) return new FrameDecision(true, 0);
+        if (s.VisualVersion != _drawnVersion)
+        {
+            if (s.HoldSeconds is not { } hold || hold <= 0) return new FrameDecision(true, 0);
+            hold = Math.Min(hold, MaxIdleWait);
+            return new FrameDecision(false, hold >= MinIdleWait ? hold : 0);
+        }
         if (s.Animating) return new FrameDecision(false, 0);
         double wait = MaxIdleWait;
         if (s.SecondsUntilDue is { } due) wait = Math.Min(wait, due);

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Sukno.Host.Platform;
 
 namespace Sukno.Host;
 
@@ -8,24 +9,45 @@ public sealed partial class SuknoGame
     /// <summary>On a renderer that redraws only what changed, every this many frames all is drawn.</summary>
     public const int WholeFrameEvery = 120;
 
-    /// <summary>A change smaller than this share of the window (a pulsing label) is shown at most 20 times a second.</summary>
+    /// <summary>A change smaller than this share of the window (a pulsing label) is shown at most 15 times a second.</summary>
     public const double SmallChange = 0.01;
 
-    private const double SmallChangeInterval = 1.0 / 20 - 0.002;
+    private const double SmallChangeInterval = 1.0 / 15 - 0.002;
+
+    /// <summary>A change of at least this share of the window is, on a CPU renderer, shown at most 30 times a second.</summary>
+    public const double LargeChange = 0.5;
+
+    private const double LargeChangeInterval = 1.0 / 30 - 0.002;
 
     private int _framesSinceWhole;
     private double _lastPresent = -1;
     private bool _prepared;
+    private bool _lastPresentSmall;
+    private bool _presentSmall;
+    private bool _lastPresentLarge;
+    private bool _presentLarge;
+    private bool _presentPartial;
+    private GlxSubBuffer? _partialPresent;
 
     /// <summary>
     /// Decides whether this frame is worth presenting. On a renderer that runs on the CPU the
     /// frame is recorded here and compared with the last one shown: nothing visible changed means
-    /// nothing to present; a small change that comes sooner than 1/20 s after the last frame
+    /// nothing to present; a small change that comes sooner than 1/15 s after the last frame
     /// waits for the next one.
     /// </summary>
     protected override bool BeginDraw()
     {
+        double prepareStart = StartupClock.SinceEntry;
+        try { return Prepare(); }
+        finally { _statPrepare += StartupClock.SinceEntry - prepareStart; }
+    }
+
+    private bool Prepare()
+    {
         _prepared = false;
+        _presentSmall = false;
+        _presentLarge = false;
+        _presentPartial = false;
         if (_renderer == null) return base.BeginDraw();
         // The first frame would rather show the table than the bare cloth colour: the art is
         // usually a few milliseconds from ready here, so it is worth a short wait.
@@ -57,10 +79,14 @@ public sealed partial class SuknoGame
             _caretDrawnVisible = _renderer.CaretVisible;
             return false;
         }
-        bool small = (double)area.Width * area.Height < SmallChange * pp.BackBufferWidth * pp.BackBufferHeight;
-        if (!whole && small && _lastPresent >= 0 && now - _lastPresent < SmallChangeInterval) return false;
+        bool small = _renderer.DirtyPixels < SmallChange * pp.BackBufferWidth * pp.BackBufferHeight;
+        if (!whole && FrameHold(now) > 0) return false;
         if (whole) _framesSinceWhole = 0;
         _prepared = true;
+        _presentSmall = small && !whole;
+        _presentLarge = !whole && _renderer.DirtyPixels >= LargeChange * pp.BackBufferWidth * pp.BackBufferHeight;
+        bool wholeWindow = _renderer.DirtyAreas.Count == 1 && area.Width >= pp.BackBufferWidth && area.Height >= pp.BackBufferHeight;
+        _presentPartial = !wholeWindow && _partialPresent != null && _partialPresent.Fits(pp.BackBufferWidth, pp.BackBufferHeight);
         return base.BeginDraw();
     }
 
@@ -77,9 +103,22 @@ public sealed partial class SuknoGame
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// Shows the frame: on a renderer that redraws only what changed, and where GLX copies part of
+    /// the back buffer, only the changed rectangles go to the window; else the buffers swap.
+    /// </summary>
     protected override void EndDraw()
     {
-        base.EndDraw();
+        double presentStart = StartupClock.SinceEntry;
+        if (_presentPartial && _renderer != null)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            foreach (var r in _renderer.DirtyAreas) _partialPresent!.Present(r.X, r.Y, r.Width, r.Height, pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+        else base.EndDraw();
+        _statPresent += StartupClock.SinceEntry - presentStart;
+        _lastPresentSmall = _presentSmall;
+        _lastPresentLarge = _presentLarge;
         _lastPresent = StartupClock.SinceEntry;
         _pacer.Drawn(_engine.VisualVersion);
         _art.EndFrame();

@@ -21,7 +21,7 @@ public sealed partial class SuknoGame
     // Counters for SUKNO_HOST_STATS=1: what the loop did over the last few seconds.
     private static readonly bool PrintStats = Environment.GetEnvironmentVariable("SUKNO_HOST_STATS") == "1";
     private int _statUpdates, _statDraws, _statWaits;
-    private double _statSince, _statWaited, _statTick, _statDraw;
+    private double _statSince, _statWaited, _statTick, _statDraw, _statPrepare, _statPresent;
 
     /// <summary>
     /// Delicate: keeps frames 1/60 s apart. A busy frame sleeps off the rest of its time here, at
@@ -60,11 +60,11 @@ public sealed partial class SuknoGame
         _statUpdates++;
         if (PrintStats && now - _statSince >= 5)
         {
-            _log.Info($"Host: {now - _statSince:0.0} s: {_statUpdates} updates, {_statDraws} draws, {_statWaits} waits ({_statWaited:0.00} s), engine ticks {_statTick * 1000:0.0} ms, drawing {_statDraw * 1000:0.0} ms, last redrawn {Describe(_renderer?.LastRedrawn)}; " +
+            _log.Info($"Host: {now - _statSince:0.0} s: {_statUpdates} updates, {_statDraws} draws, {_statWaits} waits ({_statWaited:0.00} s), engine ticks {_statTick * 1000:0.0} ms, recording {_statPrepare * 1000:0.0} ms, drawing {_statDraw * 1000:0.0} ms, presenting {_statPresent * 1000:0.0} ms, last redrawn {Describe(_renderer?.LastRedrawn)}; " +
                       $"animating {_engine.IsAnimating}, next due {_engine.SecondsUntilNextDue?.ToString("0.00") ?? "none"}; " +
                       $"resident {Environment.WorkingSet >> 20} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB " +
                       $"of {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
-            (_statSince, _statUpdates, _statDraws, _statWaits, _statWaited, _statTick, _statDraw) = (now, 0, 0, 0, 0, 0, 0);
+            (_statSince, _statUpdates, _statDraws, _statWaits, _statWaited, _statTick, _statDraw, _statPrepare, _statPresent) = (now, 0, 0, 0, 0, 0, 0, 0, 0);
         }
 
         var decision = _pacer.Decide(new FrameState(
@@ -72,7 +72,8 @@ public sealed partial class SuknoGame
             _engine.IsAnimating,
             _engine.SecondsUntilNextDue,
             HostChanged: focused && caretVisible != _caretDrawnVisible,
-            HostSecondsUntilDue: hostDue));
+            HostSecondsUntilDue: hostDue,
+            HoldSeconds: FrameHold(now)));
         if (decision.Draw)
         {
             _statDraws++;
@@ -81,6 +82,22 @@ public sealed partial class SuknoGame
         SuppressDraw();
         if (!decision.Blocks || HasInputWaiting) return;
         IdleWait(decision.IdleWaitSeconds);
+    }
+
+    /// <summary>
+    /// How long the next frame waits after the last one shown. While the frames shown are small
+    /// changes made by timed steps (a pulsing label), until 1/15 s after the last; on a renderer
+    /// that runs on the CPU, while they change most of the window (a fade, which follows the
+    /// clock), until 1/30 s after it. The loop sleeps meanwhile rather than drawing frames it
+    /// would not show. Input is never held, nor is a small change while something animates frame
+    /// by frame (a card in flight).
+    /// </summary>
+    private double? FrameHold(double now)
+    {
+        if (_inputThisFrame || _lastPresent < 0) return null;
+        if (_lastPresentSmall && !_engine.IsAnimating) return _lastPresent + SmallChangeInterval - now;
+        if (_lastPresentLarge) return _lastPresent + LargeChangeInterval - now;
+        return null;
     }
 
     private static string Describe(Microsoft.Xna.Framework.Rectangle? r) =>

@@ -38,6 +38,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     private bool _exposed;
     private double _releaseMemoryAt;
     private int _exitCode;
+    private bool _inputThisFrame;
 
     /// <summary>What is ready before MonoGame starts: the log, and the store and the art on their way.</summary>
     private sealed record Boot(HostLog Log, string DataDir, Task<(Prefs Prefs, ArtTextures Art)> Ready);
@@ -49,6 +50,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private static Boot Prepare(HostOptions options)
     {
+        SoftwareRaster.LimitThreads();
         var log = new HostLog(options.Verbose);
         string dataDir = options.DataDir ?? DataDirectory.Resolve();
         var ready = Task.Run(() =>
@@ -59,7 +61,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             // The screen is not known yet; the remembered or asked-for height is the best guess,
             // and a wrong guess only costs a redraw of the art later.
             int height = options.Windowed?.Height ?? prefs.GetInt(WindowPlacement.HeightKey, WindowPlacement.PreferredHeight);
-            var art = new ArtTextures(log, fourColour, Fonts.BoldBytes);
+            var art = new ArtTextures(log, fourColour, Fonts.BoldBytes, ArtCache.ForUser());
             art.StartBuild(ArtTextures.ScaleFor(height));
             StartupClock.Mark("art started");
             return (prefs, art);
@@ -92,6 +94,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         if (audio) _audio = new MonoGameAudio(_log, boot.DataDir, verbose: options.Verbose);
         // The desktop has no phone services: the game's own leaderboard and house advertisement stand in.
         var local = Sukno.Game.Shell.LocalServices.Create(boot.DataDir, _log);
+        _startScene = DirectStart.Choose(_startScene, registry, local.Leaderboard, prefs, _log);
         var services = new EngineServices
         {
             Prefs = prefs,
@@ -169,6 +172,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
         string? gl = GlInfo.Renderer();
         _softwareGl = GlInfo.IsSoftware(gl);
+        if (_softwareGl) _partialPresent = GlxSubBuffer.TryCreate(Sdl.CurrentVideoDriver());
         _log.Info($"Host: GL renderer {gl ?? "unknown"}{(_softwareGl ? ", on the CPU: redrawing only what changes" : "")}.");
         SyncScreen();
         StartupClock.Mark("renderer");
@@ -197,7 +201,9 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             _exposed = true;
             _pacer.ForceFrames(2);
         }
+        bool keys = HasInputWaiting;
         DeliverInput();
+        _inputThisFrame = keys || _pointerEvents.Count > 0;
         double tickStart = StartupClock.SinceEntry;
         _engine.Tick(dt);
         _statTick += StartupClock.SinceEntry - tickStart;

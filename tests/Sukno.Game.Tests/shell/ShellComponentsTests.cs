@@ -113,6 +113,35 @@ public class ShellComponentsTests
         Assert.Equal(reached, pulse.sc);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(20)]
+    [InlineData(12)]
+    public void ScaleEffect2_pulses_at_the_same_pace_however_often_frames_come(int framesPerSecond)
+    {
+        ScaleEffect2? pulse = null;
+        using var app = Scene(e => pulse = e.Create("Label").Add<ScaleEffect2>(p =>
+        {
+            p._DeffaultScale = 1;
+            p._MaxScale = 1.15f;
+            p._MinScale = 0.95f;
+        }));
+        app.Frame();
+        pulse!.StartScale();
+        var seen = new List<(double Time, float Scale)>();
+        for (int i = 0; i < framesPerSecond; i++)
+        {
+            app.Engine.Tick(1.0 / framesPerSecond);
+            seen.Add((app.Time, pulse.Transform.LocalScale.X));
+        }
+        // At 0.6 a second the bottom comes a third of a second after the top (give or take a frame).
+        var top = seen.MaxBy(s => s.Scale);
+        var bottom = seen.Where(s => s.Time > top.Time).MinBy(s => s.Scale);
+        Assert.InRange(top.Scale, 1.14f, 1.151f);
+        Assert.InRange(bottom.Scale, 0.949f, 0.96f);
+        Assert.InRange(bottom.Time - top.Time, 0.25, 0.42);
+    }
+
     [Fact]
     public void AddCommon_lays_the_objects_every_scene_carries()
     {

@@ -24,6 +24,9 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
+        // Drawn art goes to a cache of the tests' own, never the user's.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SUKNO_CACHE_DIR")))
+            Environment.SetEnvironmentVariable("SUKNO_CACHE_DIR", Path.Combine(_dataDir, "cache"));
         _thread = new Thread(Loop) { IsBackground = true, Name = "GL" };
         _thread.Start();
         Invoke(Open);
@@ -99,10 +102,11 @@ public sealed class WindowFixture : IDisposable
     /// <summary>
     /// Draws a scene, lets <paramref name="change"/> alter it, and draws it again redrawing only
     /// what changed into the same target; returns that and a whole drawing of the changed scene,
-    /// and the rectangle the second frame redrew.
+    /// and the rectangle the second frame redrew (<paramref name="areas"/> hears the pixels and the
+    /// number of rectangles inside it).
     /// </summary>
     public (Picture Incremental, Picture Whole, Microsoft.Xna.Framework.Rectangle Redrawn) RenderChange(
-        Action<Engine> build, Action<Engine> change, int width = 640, int height = 360)
+        Action<Engine> build, Action<Engine> change, int width = 640, int height = 360, Action<(long Pixels, int Areas)>? areas = null)
     {
         return Invoke(() =>
         {
@@ -120,6 +124,7 @@ public sealed class WindowFixture : IDisposable
             app.Frame();
             renderer.DrawIncremental(app.Engine, width, height);
             var redrawn = renderer.LastRedrawn;
+            areas?.Invoke((renderer.DirtyPixels, renderer.DirtyAreas.Count));
             device.SetRenderTarget(fresh);
             renderer.Draw(app.Engine, width, height);
             device.SetRenderTarget(null);

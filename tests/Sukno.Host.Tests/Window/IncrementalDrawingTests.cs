@@ -44,6 +44,11 @@ public class IncrementalDrawingTests(WindowFixture window, ITestOutputHelper out
         { "a card is taken away", e => e.Destroy(e.Find("Card3")) },
         { "a card turns face down", e => e.Find("Card2")!.Get<SpriteRenderer>()!.Sprite = SceneKit.Sprite("back") },
         { "a button is disabled", e => e.Find("Bita")!.Get<Button>()!.Interactable = false },
+        { "cards at both ends move", e =>
+            {
+                e.Find("Card0")!.Transform.LocalPosition = new Vector3(-3.2f, 0.3f, 0);
+                e.Find("Card4")!.Transform.LocalPosition = new Vector3(3.2f, -0.3f, -0.4f);
+            } },
         { "the cloth changes", e => e.Find("Cloth")!.Get<SpriteRenderer>()!.Color = new Color(0.8f, 0.8f, 1f) },
     };
 
@@ -65,6 +70,22 @@ public class IncrementalDrawingTests(WindowFixture window, ITestOutputHelper out
         var (_, _, redrawn) = window.RenderChange(Table, e => e.Find("Name")!.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1), W, H);
 
         Assert.InRange(redrawn.Width * redrawn.Height, 1, W * H / 20);
+    }
+
+    [Fact]
+    public void Cards_moving_at_both_ends_redraw_two_areas_not_the_table_between_them()
+    {
+        if (!window.Available(output)) return;
+        long pixels = 0;
+        int areas = 0;
+        var (_, _, redrawn) = window.RenderChange(Table, e =>
+        {
+            e.Find("Card0")!.Transform.LocalPosition = new Vector3(-3.2f, 0.3f, 0);
+            e.Find("Card4")!.Transform.LocalPosition = new Vector3(3.2f, -0.3f, -0.4f);
+        }, W, H, a => (pixels, areas) = a);
+
+        Assert.Equal(2, areas);
+        Assert.True(pixels < (long)redrawn.Width * redrawn.Height / 2, $"{pixels} pixels redrawn in a box of {redrawn}");
     }
 
     [Fact]

@@ -31,13 +31,15 @@ internal sealed class ArtTextures : IDisposable
     public const string FirstCloth = ArtNames.ClothGreen;
 
     private readonly ILog _log;
+    private readonly ArtCache? _cache;
     private readonly bool _fourColour;
     private readonly byte[]? _fontBytes;
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Cloth> _cloths = new(StringComparer.Ordinal);
     private Dictionary<string, ArtRegion> _regions = new(StringComparer.Ordinal);
     private Texture2D[] _pages = [];
-    private Task<(ArtAtlas Atlas, float Scale, double Ms)>? _pending;
+    private Task<(CachedAtlas Atlas, float Scale, double Ms, bool FromCache)>? _pending;
+    private volatile bool _drew;
     private float _pendingScale;
     private float _wantedScale;
     private double _wantedSince;
@@ -45,7 +47,7 @@ internal sealed class ArtTextures : IDisposable
 
     private sealed class Cloth
     {
-        public Task<ArtImage>? Drawing;
+        public Task<CachedImage>? Drawing;
         public float Scale;
         public Texture2D? Texture;
         public int Width, Height;
@@ -54,9 +56,11 @@ internal sealed class ArtTextures : IDisposable
         public long LastUsed;
     }
 
-    public ArtTextures(ILog log, bool fourColour, byte[]? fontBytes)
+    /// <param name="cache">Where drawn art is kept between starts; null draws it every time.</param>
+    public ArtTextures(ILog log, bool fourColour, byte[]? fontBytes, ArtCache? cache = null)
     {
         _log = log;
+        _cache = cache;
         _fourColour = fourColour;
         _fontBytes = fontBytes;
     }
@@ -70,6 +74,9 @@ internal sealed class ArtTextures : IDisposable
 
     /// <summary>Milliseconds the last atlas took to draw and pack (on its worker threads).</summary>
     public double LastBuildMs { get; private set; }
+
+    /// <summary>Whether the last atlas came from the cache rather than being drawn.</summary>
+    public bool LastFromCache { get; private set; }
 
     /// <summary>Pixel scale for a window of that height, so cards stay crisp on a large window.</summary>
     public static float ScaleFor(int windowHeight)
@@ -96,17 +103,48 @@ internal sealed class ArtTextures : IDisposable
         _pending = Task.Run(() =>
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            var names = ArtNames.All.Where(n => !IsCloth(n)).ToArray();
-            var images = new ArtImage[names.Length];
-            // Leave a core to the thread that is opening the window meanwhile.
-            var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
-            Parallel.For(0, names.Length, parallel, i => images[i] = ArtFactory.Draw(names[i], options));
-            var atlas = ArtAtlas.Pack(images);
-            return (atlas, scale, System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            string? key = _cache?.Key("atlas", options);
+            if (key != null && _cache!.TryLoadAtlas(key) is { } cached)
+                return (cached, scale, System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds, true);
+            var atlas = DrawAtlas(options);
+            if (key != null) Keep(() => _cache!.Save(key, atlas));
+            return (atlas, scale, System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds, false);
         });
         foreach (var cloth in _cloths.Values) cloth.Scale = 0;
         if (_cloths.Count == 0) RequestCloth(FirstCloth, scale);
     }
+
+    private CachedAtlas DrawAtlas(ArtOptions options)
+    {
+        _drew = true;
+        var names = ArtNames.All.Where(n => !IsCloth(n)).ToArray();
+        var images = new ArtImage[names.Length];
+        // Leave a core to the thread that is opening the window meanwhile.
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.For(0, names.Length, parallel, i => images[i] = ArtFactory.Draw(names[i], options));
+        var atlas = ArtAtlas.Pack(images);
+        return new CachedAtlas([.. atlas.Pages.Select(p => new CachedPixels(p.Width, p.Height, p.Rgba))], [.. atlas.Regions]);
+    }
+
+    private CachedImage DrawImage(string name, ArtOptions options)
+    {
+        _drew = true;
+        var image = ArtFactory.Draw(name, options);
+        return new CachedImage(new CachedPixels(image.Width, image.Height, image.Rgba), image.Border, image.PixelsPerUnit);
+    }
+
+    /// <summary>The last write to the cache, done or under way.</summary>
+    public Task LastSave { get; private set; } = Task.CompletedTask;
+
+    /// <summary>Writes to the cache off the drawing path; a cache that cannot be written only costs the next start a redraw.</summary>
+    private void Keep(Action save) => LastSave = Task.Run(() =>
+    {
+        try { save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Info($"Host: the art cache could not be written: {e.Message}");
+        }
+    });
 
     /// <summary>
     /// Tells the art the window's pixel scale now (<paramref name="now"/> in seconds of real time);
@@ -163,10 +201,12 @@ internal sealed class ArtTextures : IDisposable
         _pending = null;
         try
         {
-            var (atlas, scale, ms) = task.GetAwaiter().GetResult();
+            var (atlas, scale, ms, fromCache) = task.GetAwaiter().GetResult();
             Upload(device, atlas, scale);
             LastBuildMs = ms;
-            _log.Info($"Host: art at pixel scale {scale:0.##}: {atlas.Pages.Count} page(s), {atlas.Regions.Count} sprites, drawn in {ms:0} ms.");
+            LastFromCache = fromCache;
+            if (fromCache) _log.Info($"Host: art at pixel scale {scale:0.##}: {atlas.Pages.Count} page(s), {atlas.Regions.Count} sprites, read from the cache in {ms:0} ms.");
+            else _log.Info($"Host: art at pixel scale {scale:0.##}: {atlas.Pages.Count} page(s), {atlas.Regions.Count} sprites, drawn in {ms:0} ms.");
             return true;
         }
         catch (Exception e)
@@ -186,11 +226,11 @@ internal sealed class ArtTextures : IDisposable
             try
             {
                 var image = drawing.GetAwaiter().GetResult();
-                var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
-                texture.SetData(image.Rgba);
+                var texture = new Texture2D(device, image.Pixels.Width, image.Pixels.Height, false, SurfaceFormat.Color);
+                texture.SetData(image.Pixels.Rgba);
                 cloth.Texture?.Dispose();
                 cloth.Texture = texture;
-                (cloth.Width, cloth.Height, cloth.Border, cloth.PixelsPerUnit) = (image.Width, image.Height, image.Border, image.PixelsPerUnit);
+                (cloth.Width, cloth.Height, cloth.Border, cloth.PixelsPerUnit) = (image.Pixels.Width, image.Pixels.Height, image.Border, image.PixelsPerUnit);
                 changed = true;
             }
             catch (Exception e)
@@ -207,7 +247,14 @@ internal sealed class ArtTextures : IDisposable
         if (cloth.Drawing != null || (cloth.Texture != null && cloth.Scale == scale)) return;
         cloth.Scale = scale;
         var options = Options(scale);
-        cloth.Drawing = Task.Run(() => ArtFactory.Draw(name, options));
+        cloth.Drawing = Task.Run(() =>
+        {
+            string? key = _cache?.Key(name, options);
+            if (key != null && _cache!.TryLoadImage(key) is { } cached) return cached;
+            var image = DrawImage(name, options);
+            if (key != null) Keep(() => _cache!.Save(key, image));
+            return image;
+        });
     }
 
     /// <summary>Art was swapped in and its drawing buffers are garbage (see <see cref="ReleaseBuildMemory"/>).</summary>
@@ -224,12 +271,18 @@ internal sealed class ArtTextures : IDisposable
         MemoryToRelease = false;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        // Skia keeps glyphs and typefaces cached from drawing the indices; nothing draws with it now.
-        SkiaSharp.SKGraphics.PurgeAllCaches();
+        if (_drew) PurgeDrawingCaches();
         NativeMemory.Trim();
     }
 
-    private void Upload(GraphicsDevice device, ArtAtlas atlas, float scale)
+    /// <summary>
+    /// Skia keeps glyphs and typefaces cached from drawing the indices; nothing draws with it now.
+    /// Apart, so that a start served by the cache never loads the library.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void PurgeDrawingCaches() => SkiaSharp.SKGraphics.PurgeAllCaches();
+
+    private void Upload(GraphicsDevice device, CachedAtlas atlas, float scale)
     {
         var pages = new Texture2D[atlas.Pages.Count];
         for (int i = 0; i < pages.Length; i++)

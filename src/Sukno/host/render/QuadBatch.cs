@@ -174,17 +174,31 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         f.Count++;
     }
 
+    private readonly DirtyAreas _changed = new();
+
+    /// <summary>The rectangles the last <see cref="Changed"/> found, a few apart rather than one box around all.</summary>
+    public IReadOnlyList<Rectangle> ChangedAreas => _changed.Areas;
+
+    /// <summary>Pixels in <see cref="ChangedAreas"/>.</summary>
+    public long ChangedPixels => _changed.Pixels;
+
     /// <summary>
     /// The part of the target where this frame differs from the last one committed: the bounds
-    /// of every quad that is new, gone or changed, before and after. Null when nothing differs;
-    /// the whole target when the size or the background changed, or <paramref name="all"/> is set.
+    /// of every quad that is new, gone or changed, before and after, kept as a few rectangles in
+    /// <see cref="ChangedAreas"/>; returns the box around them. Null when nothing differs; the
+    /// whole target when the size or the background changed, or <paramref name="all"/> is set.
     /// </summary>
     public Rectangle? Changed(bool all = false)
     {
         var a = _previous;
         var b = _current;
         var whole = new Rectangle(0, 0, b.Width, b.Height);
-        if (all || a.Width != b.Width || a.Height != b.Height || a.Background != b.Background) return whole;
+        _changed.Clear();
+        if (all || a.Width != b.Width || a.Height != b.Height || a.Background != b.Background)
+        {
+            _changed.Set(whole);
+            return whole;
+        }
 
         // Runs of equal quads at both ends; what lies between them changed.
         int prefix = 0, n = Math.Min(a.Count, b.Count);
@@ -192,8 +206,6 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         int suffix = 0;
         while (suffix < n - prefix && Same(a, a.Count - 1 - suffix, b, b.Count - 1 - suffix)) suffix++;
 
-        Rectangle? dirty = null;
-        void Add(Rectangle r) => dirty = dirty is { } d ? Rectangle.Union(d, r) : r;
         // Within the middle, quads at the same place in both records that are equal need not count.
         int middleA = a.Count - prefix - suffix, middleB = b.Count - prefix - suffix;
         if (middleA == middleB)
@@ -201,16 +213,16 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
             for (int i = prefix; i < prefix + middleA; i++)
                 if (!Same(a, i, b, i))
                 {
-                    Add(a.Bounds[i]);
-                    Add(b.Bounds[i]);
+                    _changed.Add(a.Bounds[i]);
+                    _changed.Add(b.Bounds[i]);
                 }
         }
         else
         {
-            for (int i = prefix; i < a.Count - suffix; i++) Add(a.Bounds[i]);
-            for (int i = prefix; i < b.Count - suffix; i++) Add(b.Bounds[i]);
+            for (int i = prefix; i < a.Count - suffix; i++) _changed.Add(a.Bounds[i]);
+            for (int i = prefix; i < b.Count - suffix; i++) _changed.Add(b.Bounds[i]);
         }
-        return dirty is { } r ? Rectangle.Intersect(r, whole) : null;
+        return _changed.Bounds is { } r ? Rectangle.Intersect(r, whole) : null;
     }
 
     private static bool Same(Frame a, int i, Frame b, int j) =>

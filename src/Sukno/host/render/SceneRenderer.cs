@@ -68,18 +68,30 @@ internal sealed partial class SceneRenderer : IDisposable
         return _dirty;
     }
 
+    /// <summary>The rectangles <see cref="Prepare"/> found changed, and their pixels.</summary>
+    public IReadOnlyList<Rectangle> DirtyAreas => _batch.ChangedAreas;
+    public long DirtyPixels => _batch.ChangedPixels;
+
     /// <summary>
     /// Draws what <see cref="Prepare"/> found changed onto the current render target, which must
-    /// still hold the last frame drawn this way: that rectangle is cleared and drawn again.
+    /// still hold the last frame drawn this way: each changed rectangle is cleared and drawn again.
     /// </summary>
     public void Render()
     {
         if (_dirty is { } area)
         {
-            bool all = area.Width >= _batch.Width && area.Height >= _batch.Height;
-            if (all) _device.Clear(_background);
-            else _batch.Fill(_white, area, _background);
-            _batch.Submit(all ? null : area);
+            bool all = area.Width >= _batch.Width && area.Height >= _batch.Height && _batch.ChangedAreas.Count == 1;
+            if (all)
+            {
+                _device.Clear(_background);
+                _batch.Submit();
+            }
+            else
+                foreach (var r in _batch.ChangedAreas)
+                {
+                    _batch.Fill(_white, r, _background);
+                    _batch.Submit(r);
+                }
         }
         _batch.Commit();
         Count(_dirty ?? Rectangle.Empty);
