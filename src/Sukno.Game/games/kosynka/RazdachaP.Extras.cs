@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Numerics;
+using Sukno.Game.Shell;
+using Sukno.Game.Table;
+using Sukno.Game.TableKit;
+using Sukno.Platform;
+
+namespace Sukno.Game.Games.Kosynka;
+
+/// <summary>The table's additions: winnable deals, the hint, sending every card home, the message line and the options.</summary>
+public sealed partial class RazdachaP
+{
+    /// <summary>How long a hint stays up, and the longest a deal waits for the search before it waits on it outright.</summary>
+    public const float HintTime = 2f, SearchPatience = 3f;
+
+    /// <summary>How far a hinted card rises.</summary>
+    public const float HintLift = 0.3f;
+
+    public static readonly Color HintColor = new(1f, 0.84f, 0.2f, 0.85f);
+
+    public ScaleEffect? _MessageDock;
+    public Text? _MessageText;
+
+    /// <summary>The deal after this one is drawn until the solver proves it winnable (stored option).</summary>
+    public bool WinnableOnly => StoredKeys.ReadFlag(Prefs, StoredKeys.KosynkaW);
+
+    /// <summary>The last deal's search: whether the shuffle dealt was proven winnable, and how many were tried.</summary>
+    public WinnableDeal? LastSearch { get; private set; }
+
+    private Task<WinnableDeal>? _search;
+    private CancellationTokenSource? _searchCancel;
+
+    /// <summary>With winnable deals on, the search starts with the deal's press and runs on a worker while the old cards clear away.</summary>
+    private void StartSearch()
+    {
+        StopSearch();
+        if (!WinnableOnly) return;
+        ulong seed = (uint)Random.Range(int.MinValue, int.MaxValue) | (ulong)(uint)Random.Range(int.MinValue, int.MaxValue) << 32;
+        int n = StoredKeys.ReadKosynkaN(Prefs);
+        var cancel = new CancellationTokenSource();
+        _searchCancel = cancel;
+        _search = Task.Run(() => KosynkaDeals.FindWinnable(seed, n, cancel: cancel.Token));
+    }
+
+    private void StopSearch()
+    {
+        _searchCancel?.Cancel();
+        _searchCancel = null;
+        _search = null;
+    }
+
+    /// <summary>Deals the shuffle the search found, as soon as it has one (the frame loop goes on meanwhile).</summary>
+    private IEnumerator DealFound(Task<WinnableDeal> search)
+    {
+        float waited = 0;
+        while (!search.IsCompleted && waited < SearchPatience)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
+        var found = search.GetAwaiter().GetResult();
+        _search = null;
+        _searchCancel = null;
+        LastSearch = found;
+        _SX?.DroopSX();
+        _SX?.BoomSX();
+        _CurrentList = found.Shuffled;
+        Rasdacha();
+    }
+
+    /// <summary>Reads the options into the running deal: the take-back kind.</summary>
+    public void ApplyOptions()
+    {
+        bool unlimited = StoredKeys.ReadFlag(Prefs, StoredKeys.KosynkaU);
+        if (Game != null) Game.Unlimited = unlimited;
+        if (_Transit != null) _Transit.ShowRedo(unlimited);
+    }
+
+    public void Message(string text, float seconds) => TableMessages.Show(this, _MessageDock, _MessageText, text, seconds, MessageDown);
+
+    public void MessageDown() => TableMessages.Down(_MessageDock);
+
+    // --- the record ---
+
+    /// <summary>Whether this table keeps the player's record (the self-playing table does not).</summary>
+    public bool _Record = true;
+
+    /// <summary>Seconds of play in the running deal.</summary>
+    public float PlayTime { get; private set; }
+
+    private bool _counted;
+
+    public KosynkaRecord Record => new(Prefs);
+
+    /// <summary>The deal ends: a win, or a loss when it had a move and was not won. Counted once per deal.</summary>
+    private void CountGame(bool won)
+    {
+        if (!_Record || _counted || Game is not { } g) return;
+        if (won) Record.Win(g.Moves, PlayTime);
+        else if (g.Moves > 0 && !g.IsWon) Record.Loss();
+        else return;
+        _counted = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        StopSearch();
+        CountGame(won: false);
+    }
+
+    // --- the hint ---
+
+    private readonly List<GameObject> _hintMarks = [];
+    private readonly KosynkaSolver _hintSolver = new() { NodeBudget = KosynkaHint.HintBudget };
+
+    /// <summary>The step the last hint showed, while it is up.</summary>
+    public KosynkaHintStep? ShownHint { get; private set; }
+
+    /// <summary>
+    /// Shows a useful move: the card rises and it and the pile it may go to are outlined; a press of
+    /// the stock outlines the stock. With no move at all, «Ходов нет».
+    /// </summary>
+    public void Hint()
+    {
+        if (Game is not { } g || !AcceptsInput || _carried.Count > 0) return;
+        ClearHint();
+        Sync();
+        var step = KosynkaHint.Find(g, _hintSolver);
+        if (step.Kind == HintKind.None)
+        {
+            Message("Ходов нет", 1.5f);
+            return;
+        }
+        ShownHint = step;
+        if (step.Kind == HintKind.Stock)
+        {
+            Mark(new Vector3(Layout.StockAt, 0.25f));
+        }
+        else
+        {
+            var card = _cards[g.MovingCard(step.Move)!];
+            var t = card.Transform;
+            var mark = Mark(Vector3.Zero);
+            mark.Transform.SetParent(t, keepWorld: false);
+            mark.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
+            mark.Transform.LocalScale = Vector3.One;
+            card.Get<CardGlide>()?.To(t.LocalPosition + new Vector3(0, HintLift, 0), card._Angle, CardScale, MoveTime);
+            var target = step.Move.ToFoundation ? Layout.FoundationAt(step.Move.To) : ColumnTop(step.Move.To);
+            float z = step.Move.ToFoundation
+                ? (g.Foundation(step.Move.To).Count > 0 ? _cards[g.Foundation(step.Move.To)[^1]].Transform.Position.Z : 0.3f)
+                : (g.Column(step.Move.To).Count > 0 ? _cards[g.Column(step.Move.To)[^1].Id].Transform.Position.Z : 0.3f);
+            Mark(new Vector3(target, z + 0.05f));
+        }
+        int shown = ++_hintNumber;
+        Invoke(() => EndHint(shown), HintTime);
+    }
+
+    private int _hintNumber;
+
+    private void EndHint(int shown)
+    {
+        if (ShownHint == null || shown != _hintNumber) return;
+        ClearHint();
+        Sync();
+    }
+
+    /// <summary>Takes the hint's outlines away (every change of the layout does).</summary>
+    public void ClearHint()
+    {
+        ShownHint = null;
+        foreach (var m in _hintMarks)
+            if (!m.IsDestroyed) Destroy(m);
+        _hintMarks.Clear();
+    }
+
+    /// <summary>A gold rim a little larger than a card, at <paramref name="at"/> (world; behind what lies there).</summary>
+    private GameObject Mark(Vector3 at)
+    {
+        var go = Engine.Create("HintMark");
+        go.Add<SpriteRenderer>(r =>
+        {
+            r.Sprite = SceneKit.Sprite("ui_white");
+            r.Color = HintColor;
+            r.Size = CardFactory.SpriteSize * 1.12f;
+        });
+        go.Transform.Position = at;
+        go.Transform.LocalScale = CardScale;
+        _hintMarks.Add(go);
+        return go;
+    }
+
+    // --- every card home ---
+
+    /// <summary>Sends home, one after another, every free card that may go (the double press's rule); false when none could.</summary>
+    public bool AllHome()
+    {
+        if (Game is not { } g || !AcceptsInput) return false;
+        bool any = false;
+        while (!g.IsWon && Free(g).Select(g.FoundationMoveOf).FirstOrDefault(m => m != null) is { } move)
+        {
+            if (!any) RememberAngles();
+            g.TryMove(move);
+            any = true;
+        }
+        if (!any) return false;
+        _SX?.DroopSX();
+        Sync();
+        ChekFinish();
+        return true;
+    }
+
+    private static IEnumerable<string> Free(KosynkaGame g)
+    {
+        if (g.FanTop is { } top) yield return top;
+        for (int c = 0; c < KosynkaRules.Columns; c++)
+            if (g.Column(c).Count > 0) yield return g.Column(c)[^1].Id;
+    }
+}
