@@ -32,6 +32,13 @@ public sealed partial class KosynkaGame
     /// <summary>Whether a taken-back step can be made again now.</summary>
     public bool CanRedo => Unlimited && !IsWon && _redo.Count > 0;
 
+    /// <summary>Counts every change of the layout: moves, presses of the stock, take-backs and redos.</summary>
+    public int Changes { get; private set; }
+
+    /// <summary>An independent copy of the layout as it lies now (no take-back comes with it), for work on another thread.</summary>
+    public KosynkaGame Copy() => Of(CardOnFlash, _columns.Select(c => (IReadOnlyList<ColumnCard>)c.ToArray()).ToList(),
+        _foundations.Select(f => (IReadOnlyList<string>)f.ToArray()).ToList(), _stock.ToArray(), _fan.ToArray(), _used.ToArray());
+
     /// <summary>Steps that can be taken back now.</summary>
     public int TakeBackDepth => Unlimited ? _history.Count : _takeBack is null ? 0 : 1;
 
@@ -44,6 +51,7 @@ public sealed partial class KosynkaGame
     public bool TakeBack()
     {
         if (!CanTakeBack) return false;
+        Changes++;
         if (Unlimited)
         {
             _redo.Add(Snapshot());
@@ -63,6 +71,7 @@ public sealed partial class KosynkaGame
     public bool Redo()
     {
         if (!CanRedo) return false;
+        Changes++;
         _history.Add(Snapshot());
         Restore(_redo[^1]);
         _redo.RemoveAt(_redo.Count - 1);
@@ -73,6 +82,7 @@ public sealed partial class KosynkaGame
     /// <summary>Before a move of cards: what a take-back returns to.</summary>
     private void KeepBeforeMove()
     {
+        Changes++;
         if (Unlimited) KeepStep();
         else _takeBack = Snapshot();
     }
@@ -80,6 +90,7 @@ public sealed partial class KosynkaGame
     /// <summary>Before a press of the stock: with unlimited take-back the press is a step of its own.</summary>
     private void KeepBeforeTurn()
     {
+        Changes++;
         if (Unlimited) KeepStep();
     }
 
