@@ -208,3 +208,47 @@ public class KosynkaExtrasTests
         t.AssertTableMatchesLayout();
     }
 }
+
+public class KosynkaVerdictTests
+{
+    private static bool LostLineShown(KosynkaFixture t)
+    {
+        // the check runs on a worker: wait for it to finish, then let the table read it
+        for (int i = 0; i < 3; i++)
+        {
+            t.App.Frame();
+            t.Deal.VerdictCheck?.Wait();
+            t.App.Frame();
+        }
+        return t.App.Find("VerdictText") is { ActiveSelf: true } line && line.Get<Text>()!.Value == RazdachaP.LostLine;
+    }
+
+    private static KosynkaGame Dead() => Make(["(4K) (5K) (6K) (7K) 8K", "(KK) (QK) (VK) (10K) 9K"], foundations: [13, 13, 13, 3]);
+
+    /// <summary>Winnable: the diamonds come home one by one, the king goes to an empty column, the jack from the stock.</summary>
+    private static KosynkaGame Open() => Make(["(7B) KB", "6B", "(QB) 9B", "8B"], foundations: [5, 13, 13, 13], stock: "VB", fan: "10B", n: 1);
+
+    [Fact]
+    public void A_layout_that_can_no_longer_be_won_brings_up_the_quiet_line_and_a_winnable_one_takes_it_away()
+    {
+        using var t = KosynkaFixture.Start();
+        t.Lay(Open());
+        Assert.False(LostLineShown(t));
+        Assert.Equal(SolverVerdict.Winnable, t.Deal.LiveVerdict);
+        t.Lay(Dead());
+        Assert.True(LostLineShown(t));
+        Assert.Equal(SolverVerdict.NotWinnable, t.Deal.LiveVerdict);
+        t.App.Key(Key.F2);
+        t.Settle();
+        Assert.False(LostLineShown(t));
+    }
+
+    [Fact]
+    public void With_the_check_off_the_line_never_shows()
+    {
+        using var t = KosynkaFixture.Start(prefs: new() { [StoredKeys.KosynkaV] = 0 });
+        t.Lay(Dead());
+        Assert.False(LostLineShown(t));
+        Assert.Null(t.Deal.VerdictCheck);
+    }
+}

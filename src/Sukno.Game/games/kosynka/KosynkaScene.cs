@@ -67,6 +67,10 @@ public static class KosynkaScene
         var hint = BarButton(canvas.Transform, HintButton, "Подсказка", 670);
         var optionsButton = BarButton(canvas.Transform, OptionsButton, "Параметры", 930);
         var (message, messageText) = TableParts.MessageDock(canvas.Transform, new Vector2(0, -380), new Vector2(760, 100));
+        var verdict = SceneKit.Text(canvas.Transform, "VerdictText", RazdachaP.LostLine, new Vector2(0, -515), new Vector2(900, 44), 30,
+            color: new Color(1, 1, 1, 0.7f));
+        verdict.RaycastTarget = false;
+        verdict.GameObject.SetActive(false);
 
         var common = ShellScene.AddCommon(engine, canvas.Transform);
         var start = TableParts.Start(canvas.Transform, "РАЗЛОЖИТЬ");
@@ -113,6 +117,7 @@ public static class KosynkaScene
             d._FinishGame = finish;
             d._MessageDock = message;
             d._MessageText = messageText;
+            d._VerdictText = verdict;
         });
         gm.Add<KosynkaKeys>(k => k._Razdacha = deal);
         optionsDock._Razdacha = deal;

@@ -80,6 +80,58 @@ public sealed partial class RazdachaP
 
     public void MessageDown() => TableMessages.Down(_MessageDock);
 
+    // --- the live verdict ---
+
+    public const string LostLine = "Расклад больше не решается";
+
+    /// <summary>The quiet line under the table that says the deal can no longer be won.</summary>
+    public Text? _VerdictText;
+
+    /// <summary>The check of the layout running on a worker, if one is.</summary>
+    public Task<SolverVerdict>? VerdictCheck { get; private set; }
+
+    /// <summary>What the last finished check of the layout as it lies now found; null before one finishes.</summary>
+    public SolverVerdict? LiveVerdict { get; private set; }
+
+    private KosynkaGame? _checkingGame;
+    private int _checkingChanges = -1;
+
+    /// <summary>
+    /// After every change of the layout, the solver checks on a worker whether the deal can still
+    /// be won; a finished check of a layout that has changed since is dropped.
+    /// </summary>
+    private void CheckVerdict()
+    {
+        if (VerdictCheck is { IsCompleted: true } done)
+        {
+            VerdictCheck = null;
+            if (done.IsCompletedSuccessfully && ReferenceEquals(_checkingGame, Game) && _checkingChanges == Game!.Changes)
+            {
+                LiveVerdict = done.Result;
+                ShowLost(done.Result == SolverVerdict.NotWinnable);
+            }
+        }
+        bool on = StoredKeys.ReadFlag(Prefs, StoredKeys.KosynkaV);
+        if (!on || Game is not { IsWon: false } g || DealPending)
+        {
+            if (!on || Game is { IsWon: true }) ShowLost(false);
+            return;
+        }
+        if (VerdictCheck != null || (ReferenceEquals(_checkingGame, g) && _checkingChanges == g.Changes)) return;
+        _checkingGame = g;
+        _checkingChanges = g.Changes;
+        LiveVerdict = null;
+        var copy = g.Copy();
+        VerdictCheck = Task.Run(() => new KosynkaSolver().Solve(copy).Verdict);
+    }
+
+    private void ShowLost(bool lost)
+    {
+        if (_VerdictText == null || _VerdictText.GameObject.ActiveSelf == lost) return;
+        _VerdictText.Value = LostLine;
+        _VerdictText.GameObject.SetActive(lost);
+    }
+
     // --- the record ---
 
     /// <summary>Whether this table keeps the player's record (the self-playing table does not).</summary>

@@ -25,6 +25,7 @@ public sealed partial class RazdachaP
         // A window dragged to another shape lays the table out anew, at once.
         if (EnsureLayout(force: false)) Sync(animate: false);
         if (Game is { IsWon: false } && !DealPending) PlayTime += Time.DeltaTime;
+        CheckVerdict();
     }
 
     /// <summary>Places the piles for the view as it is; true when the layout changed.</summary>

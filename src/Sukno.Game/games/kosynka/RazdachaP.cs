@@ -137,6 +137,8 @@ public sealed partial class RazdachaP : Component
     private void LayOut(KosynkaGame game)
     {
         Game = game;
+        ShowLost(false);
+        LiveVerdict = null;
         PlayTime = 0;
         _counted = false;
         ApplyOptions();
