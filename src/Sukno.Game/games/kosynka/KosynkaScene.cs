@@ -145,7 +145,11 @@ public static class KosynkaScene
         if (KosynkaTable.Entry.CheckAi(options.Ai) == KosynkaTable.Auto)
         {
             deal._Record = false;
-            gm.Add<KosynkaAuto>(a => a._Razdacha = deal);
+            gm.Add<KosynkaAuto>(a =>
+            {
+                a._Razdacha = deal;
+                a._Options = optionsDock;
+            });
         }
         if (options.Decorations) TableParts.Film(engine, cam);
     }
