@@ -62,10 +62,10 @@ public static class KosynkaScene
         cencel.Anchor = new Vector2(-1, 1);
         cencel.GameObject.Get<Image>()!.Anchor = cencel.Anchor;
         cencel.Interactable = false;
-        var redo = BarButton(canvas.Transform, RedoButton, "Ход вперёд", 410);
+        var redo = BarButton(canvas.Transform, RedoButton, "Ход вперёд", 930);
         redo.Interactable = false;
-        var hint = BarButton(canvas.Transform, HintButton, "Подсказка", 670);
-        var optionsButton = BarButton(canvas.Transform, OptionsButton, "Параметры", 930);
+        var hint = BarButton(canvas.Transform, HintButton, "Подсказка", 410);
+        var optionsButton = BarButton(canvas.Transform, OptionsButton, "Параметры", 670);
         var (message, messageText) = TableParts.MessageDock(canvas.Transform, new Vector2(0, -380), new Vector2(760, 100));
         var verdict = SceneKit.Text(canvas.Transform, "VerdictText", RazdachaP.LostLine, new Vector2(0, -515), new Vector2(900, 44), 30,
             color: new Color(1, 1, 1, 0.7f));

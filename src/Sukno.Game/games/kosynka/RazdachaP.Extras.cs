@@ -14,7 +14,7 @@ public sealed partial class RazdachaP
     public const float HintTime = 2f, SearchPatience = 3f;
 
     /// <summary>How far a hinted card rises.</summary>
-    public const float HintLift = 0.3f;
+    public const float HintLift = 0.2f;
 
     public static readonly Color HintColor = new(1f, 0.84f, 0.2f, 0.85f);
 
@@ -186,7 +186,8 @@ public sealed partial class RazdachaP
         ShownHint = step;
         if (step.Kind == HintKind.Stock)
         {
-            Mark(new Vector3(Layout.StockAt, 0.25f));
+            if (g.Stock.Count > 0) Mark(new Vector3(Layout.StockAt, 0.25f));
+            else Rim(new Vector3(Layout.StockAt, 0.25f));
         }
         else
         {
@@ -201,7 +202,9 @@ public sealed partial class RazdachaP
             float z = step.Move.ToFoundation
                 ? (g.Foundation(step.Move.To).Count > 0 ? _cards[g.Foundation(step.Move.To)[^1]].Transform.Position.Z : 0.3f)
                 : (g.Column(step.Move.To).Count > 0 ? _cards[g.Column(step.Move.To)[^1].Id].Transform.Position.Z : 0.3f);
-            Mark(new Vector3(target, z + 0.05f));
+            bool empty = step.Move.ToFoundation ? g.Foundation(step.Move.To).Count == 0 : g.Column(step.Move.To).Count == 0;
+            if (empty) Rim(new Vector3(target, 0.25f));
+            else Mark(new Vector3(target, z + 0.05f));
         }
         int shown = ++_hintNumber;
         Invoke(() => EndHint(shown), HintTime);
@@ -239,6 +242,32 @@ public sealed partial class RazdachaP
         go.Transform.LocalScale = CardScale;
         _hintMarks.Add(go);
         return go;
+    }
+
+    /// <summary>A gold frame round an empty slot at <paramref name="at"/> (world), the slot showing through.</summary>
+    private void Rim(Vector3 at)
+    {
+        var go = Engine.Create("HintMark");
+        go.Transform.Position = at;
+        var size = Layout.Card * 1.12f;
+        float w = 0.09f;
+        Bar(new Vector2(0, (size.Y - w) / 2), new Vector2(size.X, w));
+        Bar(new Vector2(0, -(size.Y - w) / 2), new Vector2(size.X, w));
+        Bar(new Vector2((size.X - w) / 2, 0), new Vector2(w, size.Y));
+        Bar(new Vector2(-(size.X - w) / 2, 0), new Vector2(w, size.Y));
+        _hintMarks.Add(go);
+
+        void Bar(Vector2 offset, Vector2 barSize)
+        {
+            var bar = Engine.Create("HintRim", go.Transform);
+            bar.Add<SpriteRenderer>(r =>
+            {
+                r.Sprite = SceneKit.Sprite("ui_white");
+                r.Color = HintColor;
+                r.Size = barSize;
+            });
+            bar.Transform.LocalPosition = new Vector3(offset, 0);
+        }
     }
 
     // --- every card home ---
