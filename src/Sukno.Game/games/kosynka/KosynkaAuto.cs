@@ -17,7 +17,7 @@ public sealed class KosynkaAuto : Component
     public RazdachaP? _Razdacha;
     public KosynkaOptions? _Options;
 
-    private readonly KosynkaSolver _solver = new() { NodeBudget = KosynkaHint.HintBudget };
+    private readonly KosynkaSolver _solver = new() { NodeBudget = KosynkaHint.HintBudget, ProofBudget = 0 };
     private int _steps;
 
     private KosynkaPlayer _player = new();

@@ -16,11 +16,12 @@ public static class KosynkaDeals
     /// <summary>Shuffles tried before the last one is dealt as it is (a proven deal is almost always among the first few).</summary>
     public const int MaxTries = 60;
 
-    public static WinnableDeal FindWinnable(ulong seed, int cardOnFlash, int nodeBudget = 100_000, int maxTries = MaxTries,
+    public static WinnableDeal FindWinnable(ulong seed, int cardOnFlash, int? nodeBudget = null, int maxTries = MaxTries,
         CancellationToken cancel = default)
     {
         var random = new SeededRandom(seed);
-        var solver = new KosynkaSolver { NodeBudget = nodeBudget };
+        // a deal that is not proven winnable is passed over, so no proof of loss is wanted
+        var solver = new KosynkaSolver { NodeBudget = nodeBudget ?? new KosynkaSolver().NodeBudget, ProofBudget = 0 };
         List<string> shuffled = [];
         for (int tries = 1; ; tries++)
         {

@@ -163,7 +163,7 @@ public sealed partial class RazdachaP
     // --- the hint ---
 
     private readonly List<GameObject> _hintMarks = [];
-    private readonly KosynkaSolver _hintSolver = new() { NodeBudget = KosynkaHint.HintBudget };
+    private readonly KosynkaSolver _hintSolver = new() { NodeBudget = KosynkaHint.HintBudget, ProofBudget = 0 };
 
     /// <summary>The step the last hint showed, while it is up.</summary>
     public KosynkaHintStep? ShownHint { get; private set; }
