@@ -138,8 +138,10 @@ public class KosynkaExtrasTests
     {
         using var t = KosynkaFixture.Start();
         t.Lay(Make(["(7B) KB", "6B", "(QB) 9B", "8B"], foundations: [5, 13, 13, 13], stock: "VB", fan: "10B", n: 1));
+        var seen = new HashSet<string>();
         for (int i = 0; i < 20 && !t.Game.IsWon; i++)
         {
+            Assert.True(seen.Add(Picture(t.Game)), "the hints went round in a circle");
             t.App.Click(KosynkaScene.HintButton);
             var hint = t.Deal.ShownHint!.Value;
             Assert.True(hint.FromWin, t.Game.Describe());
@@ -151,6 +153,28 @@ public class KosynkaExtrasTests
             }
         }
         Assert.True(t.Game.IsWon, t.Game.Describe());
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(3, 3)]
+    [InlineData(3, 8)]
+    public void Hints_followed_step_by_step_win_a_dealt_deal_without_coming_back_to_a_layout(int n, int seed)
+    {
+        var g = Dealt(seed, n);
+        if (new KosynkaSolver().Solve(g).Verdict != SolverVerdict.Winnable) return;
+        var hinter = new KosynkaHinter(new KosynkaSolver().NodeBudget);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 1000 && !g.IsWon; i++)
+        {
+            Assert.True(seen.Add(Picture(g)), $"step {i}: a layout came back\n" + g.Describe());
+            var hint = hinter.Next(g);
+            Assert.True(hint.FromWin, $"step {i}: the winning line was lost");
+            bool done = hint.Kind == HintKind.Move ? g.TryMove(hint.Move) : g.Stock.Count > 0 ? g.Turn() : g.TurnBack();
+            Assert.True(done, $"step {i}: the hint {hint} is no legal step");
+        }
+        Assert.True(g.IsWon);
     }
 
     [Fact]

@@ -17,7 +17,6 @@ public sealed class KosynkaAuto : Component
     public RazdachaP? _Razdacha;
     public KosynkaOptions? _Options;
 
-    private readonly KosynkaSolver _solver = new() { NodeBudget = KosynkaHint.HintBudget, ProofBudget = 0 };
     private int _steps;
 
     private KosynkaPlayer _player = new();
@@ -59,7 +58,7 @@ public sealed class KosynkaAuto : Component
             else deal._Transit?.TransitToTemp();
             return;
         }
-        var hint = KosynkaHint.Find(deal.Game, _solver);
+        var hint = deal.Hinter.Next(deal.Game);
         if (hint.FromWin)
         {
             if (++_steps % 4 == 0)

@@ -50,3 +50,62 @@ public static class KosynkaHint
         return intoEmpty && m.Row > 0 ? 2 : 0;
     }
 }
+
+/// <summary>
+/// Hints that follow one winning line: the line the solver found is kept, and while the player
+/// makes its steps the next hint is its next step, without solving again. Solving afresh from
+/// every layout could hand back a line that starts by undoing the last hint, and a player who
+/// follows the hints would go round in a circle.
+/// </summary>
+public sealed class KosynkaHinter
+{
+    private readonly KosynkaSolver _solver;
+    private readonly List<SolverStep> _line = [];
+    private string? _at, _afterFirst;
+
+    public KosynkaHinter(int budget = KosynkaHint.HintBudget) => _solver = new KosynkaSolver { NodeBudget = budget, ProofBudget = 0 };
+
+    public KosynkaHintStep Next(KosynkaGame game)
+    {
+        if (game.IsWon) return KosynkaHintStep.Nothing;
+        string now = game.Describe();
+        if (_line.Count > 0 && now != _at && now == _afterFirst)
+        {
+            _line.RemoveAt(0);
+            Head(game, now);
+        }
+        if (_line.Count == 0 || now != _at)
+        {
+            _line.Clear();
+            if (_solver.Solve(game) is { Verdict: SolverVerdict.Winnable, Line.Count: > 0 } r) _line.AddRange(r.Line);
+            Head(game, now);
+        }
+        if (_line.Count > 0)
+        {
+            var step = _line[0];
+            if (step.Action == PlayerAction.Move && game.CanMove(step.Move)) return new(HintKind.Move, step.Move, true);
+            if (step.Action != PlayerAction.Move && game.CanTurn) return new(HintKind.Stock, default, true);
+            _line.Clear();
+        }
+        return KosynkaHint.Find(game);
+    }
+
+    /// <summary>The line now starts at <paramref name="now"/>; works out where its first step leads.</summary>
+    private void Head(KosynkaGame game, string now)
+    {
+        _at = now;
+        _afterFirst = null;
+        if (_line.Count == 0) return;
+        var copy = game.Copy();
+        var step = _line[0];
+        bool done = step.Action switch
+        {
+            PlayerAction.Move => copy.TryMove(step.Move),
+            PlayerAction.Turn => copy.Turn(),
+            PlayerAction.TurnBack => copy.TurnBack(),
+            _ => false,
+        };
+        if (done) _afterFirst = copy.Describe();
+        else _line.Clear();
+    }
+}

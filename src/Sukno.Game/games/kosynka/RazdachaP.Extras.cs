@@ -163,7 +163,8 @@ public sealed partial class RazdachaP
     // --- the hint ---
 
     private readonly List<GameObject> _hintMarks = [];
-    private readonly KosynkaSolver _hintSolver = new() { NodeBudget = KosynkaHint.HintBudget, ProofBudget = 0 };
+    /// <summary>The hints of this table, following one winning line while the player follows them.</summary>
+    public KosynkaHinter Hinter { get; } = new();
 
     /// <summary>The step the last hint showed, while it is up.</summary>
     public KosynkaHintStep? ShownHint { get; private set; }
@@ -177,7 +178,7 @@ public sealed partial class RazdachaP
         if (Game is not { } g || !AcceptsInput || _carried.Count > 0) return;
         ClearHint();
         Sync();
-        var step = KosynkaHint.Find(g, _hintSolver);
+        var step = Hinter.Next(g);
         if (step.Kind == HintKind.None)
         {
             Message("Ходов нет", 1.5f);
@@ -197,7 +198,13 @@ public sealed partial class RazdachaP
             mark.Transform.SetParent(t, keepWorld: false);
             mark.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
             mark.Transform.LocalScale = Vector3.One;
-            card.Get<CardGlide>()?.To(t.LocalPosition + new Vector3(0, HintLift, 0), card._Angle, CardScale, MoveTime);
+            // the card rises with every card lying on it
+            var run = step.Move.FromFan ? [card.ID] : g.Column(step.Move.FromColumn).Skip(step.Move.Row).Select(x => x.Id).ToList();
+            foreach (var id in run)
+            {
+                var lifted = _cards[id];
+                lifted.Get<CardGlide>()?.To(lifted.Transform.LocalPosition + new Vector3(0, HintLift, 0), lifted._Angle, CardScale, MoveTime);
+            }
             var target = step.Move.ToFoundation ? Layout.FoundationAt(step.Move.To) : ColumnTop(step.Move.To);
             float z = step.Move.ToFoundation
                 ? (g.Foundation(step.Move.To).Count > 0 ? _cards[g.Foundation(step.Move.To)[^1]].Transform.Position.Z : 0.3f)
