@@ -12,7 +12,7 @@ namespace Sukno.Game.Games.Kosynka;
 public sealed class KosynkaAuto : Component
 {
     /// <summary>Seconds between two moves, and before a new deal after a win or a stuck deal.</summary>
-    public float _Step = 0.45f, _Again = 5f;
+    public float _Step = 0.45f, _Again = 10f;
 
     public RazdachaP? _Razdacha;
     public KosynkaOptions? _Options;
@@ -38,7 +38,11 @@ public sealed class KosynkaAuto : Component
         if (deal.IsFinished)
         {
             if (_shownFor < 0) _shownFor = 0;
-            if (_shownFor == 0) _Options?.Show();
+            if (_shownFor == 0 && _Options != null)
+            {
+                deal._FinishGame?.Hide();
+                _Options.Show();
+            }
             _shownFor += _Step;
             if (_shownFor < _Again) return;
             _shownFor = -1;

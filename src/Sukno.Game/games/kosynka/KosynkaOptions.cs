@@ -39,9 +39,9 @@ public sealed class KosynkaOptions : Component
         var t = panel.Transform;
         var title = SceneKit.Text(t, "OptionsTitle", "Косынка", new Vector2(0, 280), new Vector2(900, 80), 52, color: SceneKit.Gold, outline: true);
         title.Bold = true;
-        o._UnlimitedToggle = SceneKit.Toggle(t, Unlimited, "Отмена без ограничений", new Vector2(-420, 180), width: 840);
-        o._WinnableToggle = SceneKit.Toggle(t, Winnable, "Только решаемые расклады", new Vector2(-420, 100), width: 840);
-        o._VerdictToggle = SceneKit.Toggle(t, Verdict, "Сообщать, что расклад больше не решается", new Vector2(-420, 20), width: 840);
+        o._UnlimitedToggle = SceneKit.Toggle(t, Unlimited, "Отмена без ограничений", new Vector2(0, 180), width: 840);
+        o._WinnableToggle = SceneKit.Toggle(t, Winnable, "Только решаемые расклады", new Vector2(0, 100), width: 840);
+        o._VerdictToggle = SceneKit.Toggle(t, Verdict, "Сообщать, что расклад больше не решается", new Vector2(0, 20), width: 840);
         o._UnlimitedToggle.OnValueChanged.Add(on => o.Store(StoredKeys.KosynkaU, on));
         o._WinnableToggle.OnValueChanged.Add(on => o.Store(StoredKeys.KosynkaW, on));
         o._VerdictToggle.OnValueChanged.Add(on => o.Store(StoredKeys.KosynkaV, on));

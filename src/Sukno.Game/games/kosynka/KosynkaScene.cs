@@ -144,7 +144,6 @@ public static class KosynkaScene
 
         if (KosynkaTable.Entry.CheckAi(options.Ai) == KosynkaTable.Auto)
         {
-            deal._Record = false;
             gm.Add<KosynkaAuto>(a =>
             {
                 a._Razdacha = deal;

@@ -134,7 +134,7 @@ public sealed partial class RazdachaP
 
     // --- the record ---
 
-    /// <summary>Whether this table keeps the player's record (the self-playing table does not).</summary>
+    /// <summary>Whether this table keeps the player's record.</summary>
     public bool _Record = true;
 
     /// <summary>Seconds of play in the running deal.</summary>
