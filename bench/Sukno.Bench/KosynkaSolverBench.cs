@@ -36,10 +36,11 @@ public class KosynkaSolverBench
     public static KosynkaGame Deal(int seed, int draw) =>
         KosynkaGame.Deal(Deck.Shuffle(Deck.Kosynka52(), new SeededRandom((ulong)seed)), draw);
 
-    /// <summary>Times <paramref name="deals"/> deals one by one for each way of turning.</summary>
-    public static void Run(int deals, TextWriter output)
+    /// <summary>Times <paramref name="deals"/> deals one by one for each way of turning (with the solver's own budget unless one is given).</summary>
+    public static void Run(int deals, TextWriter output, int? budget = null, int? proofBudget = null)
     {
         var solver = new KosynkaSolver();
+        solver = new KosynkaSolver { NodeBudget = budget ?? solver.NodeBudget, ProofBudget = proofBudget ?? solver.ProofBudget };
         solver.Solve(Deal(1, 1));   // warm up the code before timing it
         foreach (int draw in new[] { 1, 3 })
         {
@@ -53,17 +54,19 @@ public class KosynkaSolverBench
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 times.Add(ms);
                 if (r.Verdict != SolverVerdict.Unknown && ms <= 100) quick++;
+                if (Environment.GetEnvironmentVariable("KOSYNKA_BENCH_LIST") == "1")
+                    output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} {1} {2} {3} {4:F1}", draw, seed, r.Verdict, r.Nodes, ms));
                 if (r.Verdict == SolverVerdict.Winnable) win++;
                 else if (r.Verdict == SolverVerdict.NotWinnable) dead++;
                 else open++;
             }
             times.Sort();
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "turning {0}: {1} deals, budget {2} layouts; winnable {3:F1} %, not winnable {4:F1} %, unknown {5:F1} %; verdicts {6:F1} %; " +
+                "turning {0}: {1} deals, budget {2} layouts (+{11} for the proof of loss); winnable {3:F1} %, not winnable {4:F1} %, unknown {5:F1} %; verdicts {6:F1} %; " +
                 "median {7:F1} ms, 99th percentile {8:F1} ms, slowest {9:F1} ms; verdicts within 100 ms {10:F1} %",
                 draw, deals, solver.NodeBudget, 100.0 * win / deals, 100.0 * dead / deals, 100.0 * open / deals,
                 100.0 * (win + dead) / deals, times[deals / 2], times[(int)(deals * 0.99) - 1], times[^1],
-                100.0 * quick / deals));
+                100.0 * quick / deals, solver.ProofBudget));
         }
     }
 }

@@ -14,11 +14,22 @@ public class KeysAndScenesTests
     [InlineData(Keys.Right, Key.Right)]
     [InlineData(Keys.Up, Key.Up)]
     [InlineData(Keys.Down, Key.Down)]
+    [InlineData(Keys.F2, Key.F2)]
+    [InlineData(Keys.H, Key.H)]
+    [InlineData(Keys.A, Key.A)]
     public void The_keys_the_game_listens_for_reach_the_engine(Keys key, Key expected) =>
         Assert.Equal(expected, SuknoGame.MapKey(key));
 
     [Theory]
-    [InlineData(Keys.A)]
+    [InlineData(Keys.Z, false, Key.Undo)]
+    [InlineData(Keys.Y, false, Key.Redo)]
+    [InlineData(Keys.Z, true, Key.Redo)]
+    public void Ctrl_chords_reach_the_engine_as_take_back_and_redo(Keys key, bool shift, Key expected) =>
+        Assert.Equal(expected, SuknoGame.MapKey(key, ctrl: true, shift));
+
+    [Theory]
+    [InlineData(Keys.B)]
+    [InlineData(Keys.Z)]     // without Ctrl
     [InlineData(Keys.F11)]   // the host's own: full screen
     [InlineData(Keys.LeftShift)]
     public void Other_keys_stay_with_the_host(Keys key) => Assert.Null(SuknoGame.MapKey(key));

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Sukno.Platform;
 
-/// <summary>Keys the game listens for.</summary>
-public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space, F11 }
+/// <summary>
+/// Keys the game listens for. <see cref="Undo"/> and <see cref="Redo"/> are the host's
+/// take-back and redo chords (Ctrl+Z; Ctrl+Y or Ctrl+Shift+Z), not single keys.
+/// </summary>
+public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End, Tab, Space, F11, F2, A, H, Undo, Redo }
 
 /// <summary>
 /// Receives press, drag and release on its object's collider. A press goes to the front-most

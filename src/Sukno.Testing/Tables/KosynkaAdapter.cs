@@ -21,8 +21,11 @@ public sealed class KosynkaAdapter : ITableAdapter, ISimulatedTable
 
     public IReadOnlyList<TableShape> Shapes { get; } =
     [
-        TableShape.Of("turning 1", null, (StoredKeys.KosynkaN, 1)),
-        TableShape.Of("turning 3", null, (StoredKeys.KosynkaN, 3)),
+        // the background check of every layout is left off: it costs CPU and changes no play
+        TableShape.Of("turning 1", null, (StoredKeys.KosynkaN, 1), (StoredKeys.KosynkaV, 0)),
+        TableShape.Of("turning 3", null, (StoredKeys.KosynkaN, 3), (StoredKeys.KosynkaV, 0)),
+        TableShape.Of("turning 3, winnable deals, unlimited take-back", null, (StoredKeys.KosynkaN, 3), (StoredKeys.KosynkaV, 0),
+            (StoredKeys.KosynkaW, 1), (StoredKeys.KosynkaU, 1)),
     ];
 
     private static RazdachaP Razdacha(TableRun run) => run.GameManager!.Get<RazdachaP>()!;

@@ -48,12 +48,13 @@ public sealed class KosynkaRobot
             _game = game;
             _player = new KosynkaPlayer();
             _beforeLast = null;
+            _beforeStep = null;
             GaveUp = false;
         }
         if (GaveUp || !deal.AcceptsInput || deal.AnyMoving || _run.App.Time < _next) return;
         _next = _run.App.Time + Pause;
         int roll = _random.Range(0, 100);
-        if (roll < 6 && game.CanTakeBack && _beforeLast != null) TakeBack(game);
+        if (roll < 6 && game.CanTakeBack && (game.Unlimited ? _beforeStep != null : _beforeLast != null)) TakeBack(game);
         else if (roll < 14) RefusedDrop(game);
         else Play(game);
     }
@@ -61,6 +62,7 @@ public sealed class KosynkaRobot
     private void Play(KosynkaGame game)
     {
         var (action, move) = _player.Next(game);
+        _beforeStep = action == PlayerAction.GiveUp ? _beforeStep : game.Describe();
         switch (action)
         {
             case PlayerAction.Move:
@@ -87,8 +89,34 @@ public sealed class KosynkaRobot
         }
     }
 
+    private string? _beforeStep;
+
+    /// <summary>With unlimited take-back: the last step (a move or a press of the stock) goes back, comes again by redo, and goes back once more.</summary>
+    private void TakeBackStep(KosynkaGame game)
+    {
+        string now = game.Describe();
+        _run.App.Click(KosynkaScene.CencelButton);
+        Settle();
+        TakeBacks++;
+        if (game.Describe() != _beforeStep) Fault("a take-back did not bring back the layout before the last step");
+        _run.App.Frame();
+        _run.App.Click(KosynkaScene.RedoButton);
+        Settle();
+        if (game.Describe() != now) Fault("a redo did not bring back the layout the take-back left");
+        _run.App.Key(Sukno.Platform.Key.Undo);
+        Settle();
+        if (game.Describe() != _beforeStep) Fault("a second take-back of the same step differed from the first");
+        _beforeStep = null;
+        _beforeLast = null;
+    }
+
     private void TakeBack(KosynkaGame game)
     {
+        if (game.Unlimited)
+        {
+            TakeBackStep(game);
+            return;
+        }
         _run.App.Click(KosynkaScene.CencelButton);
         Settle();
         TakeBacks++;

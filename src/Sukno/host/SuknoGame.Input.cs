@@ -23,7 +23,10 @@ public sealed partial class SuknoGame
                 _toggleFullscreen = true;
                 return;
             }
-            if (MapKey(e.Key) is { } key) _keys.Add(key);
+            var held = Keyboard.GetState();
+            bool ctrl = held.IsKeyDown(Keys.LeftControl) || held.IsKeyDown(Keys.RightControl);
+            bool shift = held.IsKeyDown(Keys.LeftShift) || held.IsKeyDown(Keys.RightShift);
+            if (MapKey(e.Key, ctrl, shift) is { } key) _keys.Add(key);
         };
         Window.TextInput += (_, e) =>
         {
@@ -67,8 +70,19 @@ public sealed partial class SuknoGame
         _typed.Clear();
     }
 
-    internal static Key? MapKey(Keys key) => key switch
+    /// <summary>The engine's key for a key pressed with Ctrl and Shift held or not; null for the host's own and unheard keys.</summary>
+    internal static Key? MapKey(Keys key, bool ctrl = false, bool shift = false) => ctrl
+        ? key switch
+        {
+            Keys.Z => shift ? Key.Redo : Key.Undo,
+            Keys.Y => Key.Redo,
+            _ => null,
+        }
+        : key switch
     {
+        Keys.F2 => Key.F2,
+        Keys.A => Key.A,
+        Keys.H => Key.H,
         Keys.Escape => Key.Escape,
         Keys.Enter => Key.Enter,
         Keys.Back => Key.Backspace,

@@ -16,9 +16,11 @@ internal sealed class KosynkaFixture : IDisposable
     public Transit Transit => App.Find("GameManager")!.Get<Transit>()!;
     public KosynkaGame Game => Deal.Game!;
 
-    public static KosynkaFixture Start(int n = 3, int seed = 1, int width = 1920, int height = 1080, bool deal = true)
+    public static KosynkaFixture Start(int n = 3, int seed = 1, int width = 1920, int height = 1080, bool deal = true,
+        Dictionary<string, object>? prefs = null)
     {
-        var app = HeadlessApp.Start(KosynkaScene.Name, seed, new() { [StoredKeys.KosynkaN] = n }, width: width, height: height,
+        var stored = new Dictionary<string, object>(prefs ?? []) { [StoredKeys.KosynkaN] = n };
+        var app = HeadlessApp.Start(KosynkaScene.Name, seed, stored, width: width, height: height,
             options: new TableOptions { Decorations = false });
         app.Frame();
         var f = new KosynkaFixture(app);
@@ -56,6 +58,27 @@ internal sealed class KosynkaFixture : IDisposable
         App.Drag(from, new Vector3(to + new Vector2(0, Deal.Layout.Card.Y * 0.4f), 0));
         App.Frame();
         Settle();
+    }
+
+    /// <summary>Presses and lets go of the named toggle at its centre, through the pointer and the UI hit test.</summary>
+    public void ClickToggle(string name)
+    {
+        var toggle = App.Find(name)!.Get<Toggle>()!;
+        var centre = toggle.Rect.Center;
+        var hit = Ui.Raycast(App.Engine, centre);
+        Assert.True(hit != null && hit.GameObject.GetInParent<Toggle>() == toggle, $"\"{name}\" is covered at its centre");
+        var screen = App.Engine.Input.CanvasToScreen(centre);
+        App.Engine.Input.PointerDown(screen);
+        App.Engine.Input.PointerUp(screen);
+    }
+
+    /// <summary>Makes <paramref name="move"/> by dragging its card onto the pile it goes to.</summary>
+    public void DragMove(KosynkaMove move)
+    {
+        string id = Game.MovingCard(move)!;
+        var to = move.ToFoundation ? Deal.Layout.FoundationAt(move.To)
+            : Deal.ColumnTop(move.To) - new Vector2(0, Game.Column(move.To).Count == 0 ? 0 : 0.3f);
+        Drag(id, to);
     }
 
     /// <summary>Presses and lets go of card <paramref name="id"/> where it lies.</summary>

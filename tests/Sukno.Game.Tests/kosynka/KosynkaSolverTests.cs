@@ -94,3 +94,42 @@ public class KosynkaSolverTests
     public void A_won_layout_needs_no_line() =>
         Assert.Equal(SolverVerdict.Winnable, new KosynkaSolver().Solve(Make(["KK"], [13, 13, 13, 12])).Verdict);
 }
+
+public class KosynkaSolverProofTests
+{
+    [Fact]
+    public void Two_cards_that_each_hold_down_what_the_other_needs_make_the_deal_dead_at_once()
+    {
+        // the eight of clubs needs a red nine (both under the ten) or the seven (under itself);
+        // the ten of clubs needs a red jack (both under the eight) or the seven
+        var g = Make(["(7K) (VB) (VC) 8K", "(9B) (9C) 10K"], [8, 8, 13, 6], stock: "10B 10C QB QC KB KC 9K VK QK KK");
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.NotWinnable, r.Verdict);
+        Assert.True(r.Nodes <= 2, $"{r.Nodes} layouts");
+    }
+
+    [Fact]
+    public void A_card_that_can_leave_onto_a_card_in_the_stock_is_no_dead_end()
+    {
+        // as above, but the nine of diamonds lies in the stock: the eight can go onto it
+        var g = Make(["(7K) (VB) (VC) 8K", "(9C) 10K"], [8, 8, 13, 6], stock: "9B 10B 10C QB QC KB KC 9K VK QK KK", n: 1);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.NotEqual(SolverVerdict.NotWinnable, r.Verdict);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void No_deal_the_proofs_of_loss_call_dead_is_won_by_a_larger_search_without_them(int n)
+    {
+        int dead = 0;
+        for (int seed = 1; seed <= 50; seed++)
+        {
+            if (new KosynkaSolver().Solve(Dealt(seed, n)).Verdict != SolverVerdict.NotWinnable) continue;
+            dead++;
+            var plain = new KosynkaSolver { DeadCheck = false, ProofBudget = 0, NodeBudget = 150_000 }.Solve(Dealt(seed, n));
+            Assert.NotEqual(SolverVerdict.Winnable, plain.Verdict);
+        }
+        Assert.True(dead >= 1);
+    }
+}

@@ -15,7 +15,8 @@ public class StoredKeysTests
         {
             ("name", "Игрок"), ("volume", 0.3f), ("volumeS", 0.6f), ("durakN", 3), ("101N", 3), ("treeN", 3),
             ("buraN", 3), ("BuraN", 3), ("21N", 3), ("kosynkaN", 3), ("speedbot", 2), ("durakP", 0), ("kozelS", 1),
-            ("kozelD", 1), ("kozelO", 1), ("effect", 0), ("table", 1), ("login", 0), ("Adds", 0), ("Video", 0),
+            ("kozelD", 1), ("kozelO", 1), ("effect", 0), ("table", 1), ("kosynkaU", 0), ("kosynkaW", 0), ("kosynkaV", 1), ("login", 0), ("Adds", 0), ("Video", 0),
+            ("kosPlayed", 0), ("kosWon", 0), ("kosStreak", 0), ("kosBestStreak", 0), ("kosFewestMoves", 0), ("kosFastest", 0),
             ("scoreKoz", 0), ("scoreD", 0), ("scoreB", 0), ("score101", 0), ("scoreT", 0), ("scoreKos", 0),
         };
         Assert.Equal(expected, StoredKeys.All.Select(k => (k.Key, k.Default)));

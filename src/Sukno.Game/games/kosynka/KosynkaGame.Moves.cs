@@ -38,7 +38,7 @@ public sealed partial class KosynkaGame
     public bool TryMove(KosynkaMove move)
     {
         if (!CanMove(move)) return false;
-        _takeBack = Snapshot();
+        KeepBeforeMove();
         List<string> moving;
         if (move.FromFan)
         {

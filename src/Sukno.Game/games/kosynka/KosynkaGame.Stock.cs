@@ -9,6 +9,7 @@ public sealed partial class KosynkaGame
     public bool Turn()
     {
         if (IsWon || _stock.Count == 0) return false;
+        KeepBeforeTurn();
         _used.AddRange(_fan);
         _fan.Clear();
         TurnFromStock();
@@ -24,6 +25,7 @@ public sealed partial class KosynkaGame
     public bool TurnBack()
     {
         if (IsWon || _stock.Count > 0 || _used.Count == 0) return false;
+        KeepBeforeTurn();
         _used.AddRange(_fan);
         _fan.Clear();
         int back = _used.Count / CardOnFlash * CardOnFlash;

@@ -19,6 +19,9 @@ public static class KosynkaScene
     public const string FinishDock = "FinishDock";
     public const string FinishNewGame = "FinishNewGame";
     public const string FinishToMenu = "FinishToMenu";
+    public const string RedoButton = "RedoButton";
+    public const string HintButton = "HintButton";
+    public const string OptionsButton = "OptionsButton";
 
     private static readonly Color SlotColor = new(0, 0, 0, 0.2f);
 
@@ -59,10 +62,20 @@ public static class KosynkaScene
         cencel.Anchor = new Vector2(-1, 1);
         cencel.GameObject.Get<Image>()!.Anchor = cencel.Anchor;
         cencel.Interactable = false;
+        var redo = BarButton(canvas.Transform, RedoButton, "Ход вперёд", 930);
+        redo.Interactable = false;
+        var hint = BarButton(canvas.Transform, HintButton, "Подсказка", 410);
+        var optionsButton = BarButton(canvas.Transform, OptionsButton, "Параметры", 670);
+        var (message, messageText) = TableParts.MessageDock(canvas.Transform, new Vector2(0, -380), new Vector2(760, 100));
+        var verdict = SceneKit.Text(canvas.Transform, "VerdictText", RazdachaP.LostLine, new Vector2(0, -515), new Vector2(900, 44), 30,
+            color: new Color(1, 1, 1, 0.7f));
+        verdict.RaycastTarget = false;
+        verdict.GameObject.SetActive(false);
 
         var common = ShellScene.AddCommon(engine, canvas.Transform);
         var start = TableParts.Start(canvas.Transform, "РАЗЛОЖИТЬ");
         var (finishDock, newGame, toMenu) = BuildFinishDock(canvas.Transform);
+        var optionsDock = KosynkaOptions.Build(canvas.Transform);
         InGameDocks.AddTo(engine, canvas.Transform, GameType.Kosynka);
 
         var gm = engine.Create("GameManager");
@@ -77,6 +90,7 @@ public static class KosynkaScene
             t._Ncard = StoredKeys.ReadKosynkaN(engine.Prefs);
             t._SX = sx;
             t._CencelButton = cencel;
+            t._RedoButton = redo;
         });
         var manager = engine.Find("SceneManager") ?? engine.Create("SceneManager");
         var finish = manager.Add<FinishGame>(f =>
@@ -101,7 +115,12 @@ public static class KosynkaScene
             d._Adds = adds;
             d._Transit = transit;
             d._FinishGame = finish;
+            d._MessageDock = message;
+            d._MessageText = messageText;
+            d._VerdictText = verdict;
         });
+        gm.Add<KosynkaKeys>(k => k._Razdacha = deal);
+        optionsDock._Razdacha = deal;
         transit._Razdacha = deal;
         finish._Razdacha = deal;
         stockSlot._TransitScript = transit;
@@ -116,11 +135,31 @@ public static class KosynkaScene
         });
         start.GameObject.Get<Button>()!.OnClick.Add(deal.NewRasdacha);
         cencel.OnClick.Add(transit.CencelEntry);
+        redo.OnClick.Add(transit.RedoEntry);
+        hint.OnClick.Add(deal.Hint);
+        optionsButton.OnClick.Add(optionsDock.Show);
+        transit.ShowRedo(StoredKeys.ReadFlag(engine.Prefs, StoredKeys.KosynkaU));
         newGame.OnClick.Add(finish.NewGame);
         toMenu.OnClick.Add(finish.ToMenu);
 
-        if (KosynkaTable.Entry.CheckAi(options.Ai) == KosynkaTable.Auto) gm.Add<KosynkaAuto>(a => a._Razdacha = deal);
+        if (KosynkaTable.Entry.CheckAi(options.Ai) == KosynkaTable.Auto)
+        {
+            gm.Add<KosynkaAuto>(a =>
+            {
+                a._Razdacha = deal;
+                a._Options = optionsDock;
+            });
+        }
         if (options.Decorations) TableParts.Film(engine, cam);
+    }
+
+    /// <summary>A control of the table's own row at the top left, <paramref name="fromLeft"/> canvas units in.</summary>
+    private static Button BarButton(Transform canvas, string name, string label, float fromLeft)
+    {
+        var b = SceneKit.Button(canvas, name, label, new Vector2(fromLeft, -58), new Vector2(250, 72), fontSize: 30);
+        b.Anchor = new Vector2(-1, 1);
+        b.GameObject.Get<Image>()!.Anchor = b.Anchor;
+        return b;
     }
 
     /// <summary>A card-sized faint slot on the cloth.</summary>

@@ -48,35 +48,92 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>
-    /// Whether some card that lies on a face-down card can never leave: it is no king, a lower
-    /// card of its suit lies under it (so it cannot go home), and both cards it could be put on
-    /// are home or under it too. The face-down card under it then never comes up: the deal is lost.
+    /// Whether some cards lying on face-down cards can never leave, so the face-down cards under
+    /// them never come up and the deal is lost. Every card on a face-down card (no king) starts
+    /// as a suspect; a suspect is cleared when it has a way out that no suspect blocks: home
+    /// (every lower card of its suit still to go home is neither a suspect nor under one) or a
+    /// card it could be put on that is not home and not under a suspect. What is left when no
+    /// more can be cleared holds itself down: none of its cards can be the first to leave.
     /// </summary>
-    private static bool Stuck(byte[] s)
+    private bool Stuck(byte[] s)
     {
+        var col = _where;
+        var row = _whereRow;
+        for (int i = 0; i < 52; i++) col[i] = 255;
+        Span<int> top = stackalloc int[7];
+        int suspects = 0;
         for (int c = 0; c < 7; c++)
         {
-            int hidden = s[Hidden + c], at = Columns + c * ColumnRoom;
-            for (int row = 1; row <= hidden && row < s[ColumnCount + c]; row++)
+            int at = Columns + c * ColumnRoom;
+            for (int r = 0; r < s[ColumnCount + c]; r++)
             {
-                int z = s[at + row], rank = Rank(z);
-                if (rank == 13) continue;
-                bool lowerUnder = false, firstFree = true, secondFree = true;
-                int o = Color(z) == 0 ? 2 : 0;
-                int t1 = o * 13 + rank, t2 = (o + 1) * 13 + rank;
-                if (s[Found + o] > rank) firstFree = false;
-                if (s[Found + o + 1] > rank) secondFree = false;
-                for (int r = 0; r < row; r++)
+                col[s[at + r]] = (byte)c;
+                row[s[at + r]] = (byte)r;
+            }
+            // suspects: rows 1 up to the first face-up card, kings left out
+            int last = Math.Min(s[Hidden + c], s[ColumnCount + c] - 1);
+            _suspect[c] = 0;
+            for (int r = 1; r <= last; r++)
+                if (Rank(s[at + r]) != 13)
                 {
-                    int x = s[at + r];
-                    if (Suit(x) == Suit(z) && Rank(x) < rank) lowerUnder = true;
-                    if (x == t1) firstFree = false;
-                    if (x == t2) secondFree = false;
+                    _suspect[c] |= 1 << r;
+                    suspects++;
                 }
-                if (lowerUnder && !firstFree && !secondFree) return true;
+        }
+        if (suspects == 0) return false;
+        bool changed = true;
+        while (changed)
+        {
+            changed = false;
+            for (int c = 0; c < 7; c++) top[c] = _suspect[c] == 0 ? -1 : 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)_suspect[c]);
+            for (int c = 0; c < 7; c++)
+            {
+                int at = Columns + c * ColumnRoom;
+                for (int m = _suspect[c]; m != 0; m &= m - 1)
+                {
+                    int r = System.Numerics.BitOperations.TrailingZeroCount(m);
+                    if (!WayOut(s, s[at + r], top)) continue;
+                    _suspect[c] &= ~(1 << r);
+                    changed = true;
+                }
             }
         }
+        for (int c = 0; c < 7; c++)
+            if (_suspect[c] != 0) return true;
         return false;
+    }
+
+    private readonly byte[] _where = new byte[52], _whereRow = new byte[52];
+    private readonly int[] _suspect = new int[7];
+
+    /// <summary>Whether card <paramref name="z"/> has a way out that no suspect blocks (<paramref name="top"/>: the highest suspect row of each column).</summary>
+    private bool WayOut(byte[] s, int z, Span<int> top)
+    {
+        int rank = Rank(z), suit = Suit(z);
+        bool home = true;
+        for (int k = s[Found + suit]; k < rank - 1 && home; k++)
+        {
+            int x = suit * 13 + k;
+            home = !Under(x, top) && !IsSuspect(x);
+        }
+        if (home) return true;
+        int o = Color(z) == 0 ? 2 : 0;
+        for (int ts = o; ts < o + 2; ts++)
+            if (s[Found + ts] <= rank && !Under(ts * 13 + rank, top)) return true;
+        return false;
+    }
+
+    /// <summary>Whether card <paramref name="x"/> lies in a column under a suspect.</summary>
+    private bool Under(int x, Span<int> top)
+    {
+        int xc = _where[x];
+        return xc != 255 && _whereRow[x] < top[xc];
+    }
+
+    private bool IsSuspect(int x)
+    {
+        int xc = _where[x];
+        return xc != 255 && (_suspect[xc] >> _whereRow[x] & 1) != 0;
     }
 
     /// <summary>
@@ -147,7 +204,24 @@ public sealed partial class KosynkaSolver
                 WasteToFoundation(s);
                 moved = true;
             }
+            if (_free && !Won(s)) moved |= SendSafeTalonHome(s);
         }
+    }
+
+    /// <summary>The easier game: a safe card anywhere in the stock or waste goes home too.</summary>
+    private static bool SendSafeTalonHome(byte[] s)
+    {
+        for (int i = 0; i < s[StockCount] + s[WasteCount]; i++)
+        {
+            bool inStock = i < s[StockCount];
+            int at = inStock ? i : i - s[StockCount];
+            int card = inStock ? s[Stock + at] : s[Waste + at];
+            if (!Founds(s, card) || !Safe(s, card)) continue;
+            TakeTalon(s, inStock, at);
+            s[Found + Suit(card)]++;
+            return true;
+        }
+        return false;
     }
 
     private static bool Safe(byte[] s, int card)

@@ -29,9 +29,22 @@ public sealed record SolverResult(SolverVerdict Verdict, IReadOnlyList<SolverSte
 public sealed partial class KosynkaSolver
 {
     /// <summary>Layouts looked at before the answer is unknown.</summary>
-    public int NodeBudget { get; init; } = 100_000;
+    public int NodeBudget { get; init; } = 70_000;
+
+    /// <summary>
+    /// Layouts the proof of loss may look at when the search runs out: a search of the easier
+    /// game in which any card of the stock and waste can be played at any time. When even that
+    /// game cannot be won, this one cannot either. 0 leaves the proof out.
+    /// </summary>
+    public int ProofBudget { get; init; } = 30_000;
+
+    /// <summary>Whether the search drops layouts where some cards hold each other down for good (off only to check that it loses no win).</summary>
+    public bool DeadCheck { get; init; } = true;
 
     private const int PressLimit = 400;
+
+    private bool _free;
+    private int _budget;
 
     private readonly HashSet<ulong> _seen = [];
     private readonly List<SolverStep> _line = [];
@@ -44,15 +57,33 @@ public sealed partial class KosynkaSolver
     public SolverResult Solve(KosynkaGame game)
     {
         _n = game.CardOnFlash;
+        var start = Of(game);
+        if (game.IsWon) return new SolverResult(SolverVerdict.Winnable, [], 0);
+        Reset(free: false, NodeBudget);
+        bool won = Search((byte[])start.Clone(), 0);
+        if (!won && _cut && ProofBudget > 0)
+        {
+            // the search ran out: perhaps even the easier game is lost
+            int searched = _nodes;
+            Reset(free: true, ProofBudget);
+            bool easyWon = Search(start, 0);
+            bool proven = !easyWon && !_cut;
+            _nodes += searched;
+            _cut = !proven;
+            _line.Clear();
+        }
+        var verdict = won ? SolverVerdict.Winnable : _cut ? SolverVerdict.Unknown : SolverVerdict.NotWinnable;
+        return new SolverResult(verdict, won ? _line.ToList() : [], _nodes);
+    }
+
+    private void Reset(bool free, int budget)
+    {
+        _free = free;
+        _budget = budget;
         _nodes = 0;
         _cut = false;
         _seen.Clear();
         _line.Clear();
-        var start = Of(game);
-        if (game.IsWon) return new SolverResult(SolverVerdict.Winnable, [], 0);
-        bool won = Search(start, 0);
-        var verdict = won ? SolverVerdict.Winnable : _cut ? SolverVerdict.Unknown : SolverVerdict.NotWinnable;
-        return new SolverResult(verdict, won ? _line.ToList() : [], _nodes);
     }
 
     /// <summary>A layout one move on, the steps that lead there, and how promising it looks.</summary>
@@ -78,7 +109,7 @@ public sealed partial class KosynkaSolver
 
     private bool Search(byte[] s, int depth)
     {
-        if (++_nodes > NodeBudget)
+        if (++_nodes > _budget)
         {
             _cut = true;
             return false;
@@ -87,7 +118,7 @@ public sealed partial class KosynkaSolver
         int mark = _line.Count;
         SendSafeHome(s);
         if (Won(s)) return true;
-        if (!_seen.Add(Hash(s, _n)) || Stuck(s)) return Fail(mark);
+        if (!_seen.Add(_free ? FreeHash(s) : Hash(s, _n)) || (DeadCheck && Stuck(s))) return Fail(mark);
 
         while (_children.Count <= depth) _children.Add([]);
         _into = _children[depth];
@@ -102,7 +133,8 @@ public sealed partial class KosynkaSolver
             int hidden = s[Hidden + a];
             if (hidden > 0 && s[ColumnCount + a] > hidden) RunMoves(s, a, hidden);
         }
-        TalonMoves(s, depth);
+        if (_free) FreeTalonMoves(s);
+        else TalonMoves(s, depth);
         if (KingWaiting(s))
             for (int a = 0; a < 7; a++)
                 if (s[Hidden + a] == 0 && s[ColumnCount + a] > 0) RunMoves(s, a, 0);
@@ -120,7 +152,7 @@ public sealed partial class KosynkaSolver
             _line.AddRange(kid.Steps);
             if (Search(kid.State, depth + 1)) return true;
             _line.RemoveRange(at, _line.Count - at);
-            if (_nodes > NodeBudget) break;
+            if (_nodes > _budget) break;
         }
         return Fail(mark);
     }
@@ -220,6 +252,34 @@ public sealed partial class KosynkaSolver
         c.Steps.Add(new SolverStep(PlayerAction.Move, move));
         // every press costs a little, so the nearer card is tried first
         c.Score = Promise(c.State) - presses.Count / 4;
+    }
+
+    /// <summary>The easier game: every card of the stock and waste may be played now, wherever it lies in them.</summary>
+    private void FreeTalonMoves(byte[] s)
+    {
+        for (int i = 0; i < s[StockCount] + s[WasteCount]; i++)
+        {
+            bool inStock = i < s[StockCount];
+            int at = inStock ? i : i - s[StockCount];
+            int card = inStock ? s[Stock + at] : s[Waste + at];
+            if (Founds(s, card) && NextUp(s, card))
+                Add(s, KosynkaMove.FanToFoundation(Suit(card)), c => { TakeTalon(c, inStock, at); c[Found + Suit(card)]++; });
+            if (!WantedAsTarget(s, card)) continue;
+            bool emptyTried = false;
+            for (int b = 0; b < 7; b++)
+            {
+                int top = Top(s, b);
+                if (top < 0 ? Rank(card) != 13 || emptyTried : !Builds(card, top)) continue;
+                if (top < 0) emptyTried = true;
+                int to = b;
+                Add(s, KosynkaMove.FanToColumn(to), c =>
+                {
+                    TakeTalon(c, inStock, at);
+                    c[Columns + to * ColumnRoom + c[ColumnCount + to]] = (byte)card;
+                    c[ColumnCount + to]++;
+                });
+            }
+        }
     }
 
     private static KosynkaMove Col(int a, int row, bool home, int to) => new(a, row, home, to);

@@ -56,6 +56,7 @@ public sealed partial class RazdachaP
         if (Game is not { IsComplete: true } || IsFinished) return;
         IsFinished = true;
         IsFinishing = false;
+        CountGame(won: true);
         Prefs.SetInt(StoredKeys.Adds, 1);
         _SX?.WinSX();
         _Salut?.StartSalut();

@@ -24,6 +24,8 @@ public sealed partial class RazdachaP
     {
         // A window dragged to another shape lays the table out anew, at once.
         if (EnsureLayout(force: false)) Sync(animate: false);
+        if (Game is { IsWon: false } && !DealPending) PlayTime += Time.DeltaTime;
+        CheckVerdict();
     }
 
     /// <summary>Places the piles for the view as it is; true when the layout changed.</summary>
@@ -61,6 +63,7 @@ public sealed partial class RazdachaP
     public void Sync(bool animate = true, bool keepAngles = false)
     {
         if (Game == null) return;
+        ClearHint();
         foreach (var id in Game.AllCards()) LayCard(id, animate, keepAngles);
         Transit.CheckPlaces(this);
         if (_Transit != null) _Transit._Cencel = Game.CanTakeBack;

@@ -62,6 +62,7 @@ public sealed partial class RazdachaP : Component
     public void NewRasdacha()
     {
         if (DealPending) return;
+        CountGame(won: false);
         _Salut?.StopSalut();
         _Adds?.CheckAdds();
         if (_StartButton != null && _StartButton.GameObject.ActiveSelf) _StartButton.Down();
@@ -73,6 +74,7 @@ public sealed partial class RazdachaP : Component
         IsFinished = false;
         _FinishedList.Clear();
         _carried.Clear();
+        ClearHint();
         foreach (var card in _cards.Values)
         {
             card.Forget();
@@ -81,11 +83,18 @@ public sealed partial class RazdachaP : Component
         _cards.Clear();
         Game = null;
         DealPending = true;
+        StartSearch();
         Invoke(CreateTempList, DealDelay);
     }
 
     public void CreateTempList()
     {
+        if (_search is { } search)
+        {
+            StartRoutine(DealFound(search));
+            return;
+        }
+        LastSearch = null;
         _TempList = Deck.Kosynka52();
         CreateNewList();
     }
@@ -115,6 +124,7 @@ public sealed partial class RazdachaP : Component
     {
         NewRasdacha();
         CancelInvoke();
+        StopSearch();
         _CardOnFlash = game.CardOnFlash;
         if (_Transit != null) _Transit._Ncard = _CardOnFlash;
         LayOut(game);
@@ -127,6 +137,11 @@ public sealed partial class RazdachaP : Component
     private void LayOut(KosynkaGame game)
     {
         Game = game;
+        ShowLost(false);
+        LiveVerdict = null;
+        PlayTime = 0;
+        _counted = false;
+        ApplyOptions();
         EnsureLayout(force: true);
         foreach (var id in game.AllCards())
         {

@@ -153,6 +153,35 @@ internal static class SolverState
         return h ^ Mix(t);
     }
 
+    /// <summary>Takes card <paramref name="at"/> out of the stock or the waste, wherever it lies (the easier game's move).</summary>
+    public static void TakeTalon(byte[] s, bool fromStock, int at)
+    {
+        int start = fromStock ? Stock : Waste, count = fromStock ? StockCount : WasteCount;
+        int n = s[count];
+        Buffer.BlockCopy(s, start + at + 1, s, start + at, n - at - 1);
+        s[count] = (byte)(n - 1);
+        s[FanCount] = 0;
+    }
+
+    /// <summary>A hash for the easier game: the stock and waste count as one set of cards, in no order.</summary>
+    public static ulong FreeHash(byte[] s)
+    {
+        ulong h = 0;
+        for (int c = 0; c < 7; c++)
+        {
+            ulong x = 0xcbf29ce484222325UL ^ s[Hidden + c];
+            int count = s[ColumnCount + c], at = Columns + c * ColumnRoom;
+            for (int i = 0; i < count; i++) x = (x ^ s[at + i] ^ 0x80UL) * 0x100000001b3UL;
+            h += Mix(x ^ (ulong)count << 56);
+        }
+        ulong t = 0x84222325cbf29ce4UL;
+        for (int i = Found; i < Found + 4; i++) t = (t ^ s[i]) * 0x100000001b3UL;
+        ulong talon = 0;
+        for (int i = 0; i < s[StockCount]; i++) talon |= 1UL << s[Stock + i];
+        for (int i = 0; i < s[WasteCount]; i++) talon |= 1UL << s[Waste + i];
+        return h ^ Mix(t) ^ Mix(talon ^ 0x5bd1e995UL);
+    }
+
     /// <summary>A hash of the stock and waste alone.</summary>
     public static ulong TalonHash(byte[] s)
     {

@@ -25,6 +25,9 @@ public sealed class Transit : Component
     /// <summary>The take-back control, interactable only while there is a move to take back.</summary>
     public Button? _CencelButton;
 
+    /// <summary>The redo control, shown only with unlimited take-back and interactable while there is a step to make again.</summary>
+    public Button? _RedoButton;
+
     public void TransitToTemp()
     {
         if (_Razdacha is not { AcceptsInput: true, Game: { } game } deal || !game.Turn()) return;
@@ -41,16 +44,36 @@ public sealed class Transit : Component
 
     public void CencelEntry()
     {
-        if (_Razdacha is not { AcceptsInput: true, Game: { } game } deal || !game.TakeBack()) return;
+        if (_Razdacha is not { AcceptsInput: true, Game: { } game } deal) return;
+        bool unlimited = game.Unlimited;
+        if (!game.TakeBack()) return;
         _SX?.BitaSX();
-        deal.TakenBack();
+        // the single take-back also gives every card its tilt back
+        if (unlimited) deal.Sync();
+        else deal.TakenBack();
         deal.ChekFinish();
+    }
+
+    /// <summary>Makes the last taken-back step again.</summary>
+    public void RedoEntry()
+    {
+        if (_Razdacha is not { AcceptsInput: true, Game: { } game } deal || !game.Redo()) return;
+        _SX?.BitaSX();
+        deal.Sync();
+        deal.ChekFinish();
+    }
+
+    public void ShowRedo(bool on)
+    {
+        if (_RedoButton != null && _RedoButton.GameObject.ActiveSelf != on) _RedoButton.GameObject.SetActive(on);
     }
 
     protected override void Update()
     {
         _Cencel = _Razdacha?.Game?.CanTakeBack == true && _Razdacha.AcceptsInput;
         if (_CencelButton != null && _CencelButton.Interactable != _Cencel) _CencelButton.Interactable = _Cencel;
+        bool redo = _Razdacha?.Game?.CanRedo == true && _Razdacha.AcceptsInput;
+        if (_RedoButton != null && _RedoButton.Interactable != redo) _RedoButton.Interactable = redo;
     }
 
     /// <summary>Marks each column slot free exactly when no card lies in that column.</summary>

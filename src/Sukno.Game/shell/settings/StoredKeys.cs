@@ -34,11 +34,22 @@ public static class StoredKeys
     public const string KozelO = "kozelO";
     public const string Effect = "effect";
     public const string Table = "table";
+    public const string KosynkaU = "kosynkaU";
+    public const string KosynkaW = "kosynkaW";
+    public const string KosynkaV = "kosynkaV";
 
     // State.
     public const string Login = "login";
     public const string Adds = "Adds";
     public const string Video = "Video";
+
+    // Kosynka's own record of games.
+    public const string KosPlayed = "kosPlayed";
+    public const string KosWon = "kosWon";
+    public const string KosStreak = "kosStreak";
+    public const string KosBestStreak = "kosBestStreak";
+    public const string KosFewestMoves = "kosFewestMoves";
+    public const string KosFastest = "kosFastest";
 
     // Running totals.
     public const string ScoreKoz = "scoreKoz";
@@ -81,9 +92,18 @@ public static class StoredKeys
         new(KozelO, StoredKind.Flag, 1),
         new(Effect, StoredKind.Flag, 0),
         new(Table, StoredKind.Int, DefaultTable),
+        new(KosynkaU, StoredKind.Flag, 0),
+        new(KosynkaW, StoredKind.Flag, 0),
+        new(KosynkaV, StoredKind.Flag, 1),
         new(Login, StoredKind.Flag, 0),
         new(Adds, StoredKind.Flag, 0),
         new(Video, StoredKind.Int, 0),
+        new(KosPlayed, StoredKind.Int, 0),
+        new(KosWon, StoredKind.Int, 0),
+        new(KosStreak, StoredKind.Int, 0),
+        new(KosBestStreak, StoredKind.Int, 0),
+        new(KosFewestMoves, StoredKind.Int, 0),
+        new(KosFastest, StoredKind.Int, 0),
         new(ScoreKoz, StoredKind.Int, 0),
         new(ScoreD, StoredKind.Int, 0),
         new(ScoreB, StoredKind.Int, 0),
@@ -188,6 +208,17 @@ public static class StoredKeys
         if (!key.StartsWith("score", StringComparison.Ordinal))
             throw new ArgumentException($"\"{key}\" is not a running total.", nameof(key));
         return prefs.GetInt(key, 0);
+    }
+
+    /// <summary>
+    /// A count of Kosynka's record (games, wins, streaks; the fewest moves and the shortest win in
+    /// seconds, 0 while there is none): below zero reads as 0.
+    /// </summary>
+    public static int ReadKosRecord(Prefs prefs, string key)
+    {
+        if (key is not (KosPlayed or KosWon or KosStreak or KosBestStreak or KosFewestMoves or KosFastest))
+            throw new ArgumentException($"\"{key}\" is not a Kosynka record.", nameof(key));
+        return Math.Max(0, prefs.GetInt(key, 0));
     }
 
     public static int InRange(int value, int min, int max, int fallback) => value >= min && value <= max ? value : fallback;
