@@ -22,8 +22,10 @@ public class WindowPlacementTests
     {
         var prefs = Prefs.InMemory(new Dictionary<string, object>
         {
-            [WindowPlacement.WidthKey] = 1200, [WindowPlacement.HeightKey] = 700,
-            [WindowPlacement.XKey] = 100, [WindowPlacement.YKey] = 80,
+            [WindowPlacement.WidthKey] = 1200,
+            [WindowPlacement.HeightKey] = 700,
+            [WindowPlacement.XKey] = 100,
+            [WindowPlacement.YKey] = 80,
         });
 
         var p = WindowPlacement.Choose(prefs, 1920, 1080, NoOptions);
@@ -53,8 +55,10 @@ public class WindowPlacementTests
     {
         var prefs = Prefs.InMemory(new Dictionary<string, object>
         {
-            [WindowPlacement.WidthKey] = 1200, [WindowPlacement.HeightKey] = 700,
-            [WindowPlacement.XKey] = x, [WindowPlacement.YKey] = y,
+            [WindowPlacement.WidthKey] = 1200,
+            [WindowPlacement.HeightKey] = 700,
+            [WindowPlacement.XKey] = x,
+            [WindowPlacement.YKey] = y,
         });
 
         var p = WindowPlacement.Choose(prefs, 1920, 1080, NoOptions);
@@ -69,8 +73,11 @@ public class WindowPlacementTests
     {
         var prefs = Prefs.InMemory(new Dictionary<string, object>
         {
-            [WindowPlacement.WidthKey] = 1200, [WindowPlacement.HeightKey] = 700, [WindowPlacement.FullscreenKey] = 1,
-            [WindowPlacement.XKey] = 100, [WindowPlacement.YKey] = 80,
+            [WindowPlacement.WidthKey] = 1200,
+            [WindowPlacement.HeightKey] = 700,
+            [WindowPlacement.FullscreenKey] = 1,
+            [WindowPlacement.XKey] = 100,
+            [WindowPlacement.YKey] = 80,
         });
 
         var windowed = WindowPlacement.Choose(prefs, 1920, 1080, new HostOptions { Windowed = (800, 600) });

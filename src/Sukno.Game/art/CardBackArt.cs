@@ -63,13 +63,13 @@ internal static class CardBackArt
         c.DrawPath(lines, line);
         // Small lozenges where the lines cross.
         for (int i = -20; i <= 20; i++)
-        for (int j = -20; j <= 20; j++)
-        {
-            float x = cx + (i + j) * step / 2f, y = cy + (i - j) * step / 2f;
-            if (x < r.Left || x > r.Right || y < r.Top || y > r.Bottom) continue;
-            bool major = ((i + j) & 1) == 0 && ((i - j) & 3) == 0;
-            c.DrawCircle(x, y, major ? 1.3f : 0.75f, dot);
-        }
+            for (int j = -20; j <= 20; j++)
+            {
+                float x = cx + (i + j) * step / 2f, y = cy + (i - j) * step / 2f;
+                if (x < r.Left || x > r.Right || y < r.Top || y > r.Bottom) continue;
+                bool major = ((i + j) & 1) == 0 && ((i - j) & 3) == 0;
+                c.DrawCircle(x, y, major ? 1.3f : 0.75f, dot);
+            }
     }
 
     private static void Border(SKCanvas c, SKRect fieldRect)
@@ -126,11 +126,11 @@ internal static class CardBackArt
         var oval = new SKRect(cx - rx, cy - ry, cx + rx, cy + ry);
 
         using (var shade = new SKPaint
-               {
-                   IsAntialias = true,
-                   Color = new SKColor(0x20, 0x02, 0x06, 120),
-                   MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f),
-               })
+        {
+            IsAntialias = true,
+            Color = new SKColor(0x20, 0x02, 0x06, 120),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f),
+        })
         {
             c.DrawOval(new SKRect(oval.Left, oval.Top + 2f, oval.Right, oval.Bottom + 2f), shade);
         }

@@ -117,12 +117,12 @@ internal static class CardFaceArt
         canvas.Translate(cx, cy);
         canvas.Scale(size * 0.8f);
         using (var inner = new SKPaint
-               {
-                   IsAntialias = true,
-                   Style = SKPaintStyle.Stroke,
-                   StrokeWidth = 0.9f / (size * 0.8f),
-                   Color = new SKColor(255, 248, 230, 150),
-               })
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 0.9f / (size * 0.8f),
+            Color = new SKColor(255, 248, 230, 150),
+        })
         {
             canvas.DrawPath(SuitShapes.Get(suit), inner);
         }

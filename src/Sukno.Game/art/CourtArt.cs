@@ -105,11 +105,11 @@ internal static class CourtArt
         }
         c.DrawPath(lattice, line);
         for (int i = -14; i <= 14; i++)
-        for (int j = -14; j <= 14; j++)
-        {
-            float x = cx + (i + j) * step / 2f + step / 2f, y = cy + (i - j) * step / 2f;
-            if (panel.Contains(x, y)) c.DrawCircle(x, y, 0.9f, dot);
-        }
+            for (int j = -14; j <= 14; j++)
+            {
+                float x = cx + (i + j) * step / 2f + step / 2f, y = cy + (i - j) * step / 2f;
+                if (panel.Contains(x, y)) c.DrawCircle(x, y, 0.9f, dot);
+            }
         c.Restore();
     }
 

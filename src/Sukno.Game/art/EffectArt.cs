@@ -43,7 +43,10 @@ internal static class EffectArt
             using var shader = SKShader.CreateLinearGradient(new SKPoint(0f, 0f), new SKPoint(0f, 256f), colours, stops, SKShaderTileMode.Clamp);
             using var soft = new SKPaint
             {
-                IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.4f, Shader = shader,
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 2.4f,
+                Shader = shader,
                 MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.9f),
             };
             c.DrawPath(path, soft);
@@ -59,43 +62,47 @@ internal static class EffectArt
             switch (variant)
             {
                 case 1:
-                {
-                    // A ragged blob.
-                    using var blob = new SKPath();
-                    const int points = 11;
-                    for (int i = 0; i < points; i++)
                     {
-                        float a = i * MathF.Tau / points;
-                        float r = rng.Range(3.2f, 6.2f);
-                        var p = new SKPoint(12f + MathF.Cos(a) * r, 12f + MathF.Sin(a) * r);
-                        if (i == 0) blob.MoveTo(p); else blob.LineTo(p);
+                        // A ragged blob.
+                        using var blob = new SKPath();
+                        const int points = 11;
+                        for (int i = 0; i < points; i++)
+                        {
+                            float a = i * MathF.Tau / points;
+                            float r = rng.Range(3.2f, 6.2f);
+                            var p = new SKPoint(12f + MathF.Cos(a) * r, 12f + MathF.Sin(a) * r);
+                            if (i == 0) blob.MoveTo(p); else blob.LineTo(p);
+                        }
+                        blob.Close();
+                        c.DrawPath(blob, blur);
+                        break;
                     }
-                    blob.Close();
-                    c.DrawPath(blob, blur);
-                    break;
-                }
                 case 2:
-                {
-                    // A curled hair.
-                    using var hair = new SKPath();
-                    hair.MoveTo(3f, 18f);
-                    hair.CubicTo(6f, 4f, 14f, 22f, 18f, 9f);
-                    hair.QuadTo(20f, 4f, 22f, 6f);
-                    using var stroke = new SKPaint
                     {
-                        IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.1f, Color = SKColors.White, StrokeCap = SKStrokeCap.Round,
-                        MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.4f),
-                    };
-                    c.DrawPath(hair, stroke);
-                    break;
-                }
+                        // A curled hair.
+                        using var hair = new SKPath();
+                        hair.MoveTo(3f, 18f);
+                        hair.CubicTo(6f, 4f, 14f, 22f, 18f, 9f);
+                        hair.QuadTo(20f, 4f, 22f, 6f);
+                        using var stroke = new SKPaint
+                        {
+                            IsAntialias = true,
+                            Style = SKPaintStyle.Stroke,
+                            StrokeWidth = 1.1f,
+                            Color = SKColors.White,
+                            StrokeCap = SKStrokeCap.Round,
+                            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.4f),
+                        };
+                        c.DrawPath(hair, stroke);
+                        break;
+                    }
                 default:
-                {
-                    // A cluster of grains.
-                    for (int i = 0; i < 7; i++)
-                        c.DrawCircle(rng.Range(5f, 19f), rng.Range(5f, 19f), rng.Range(0.8f, 2.2f), blur);
-                    break;
-                }
+                    {
+                        // A cluster of grains.
+                        for (int i = 0; i < 7; i++)
+                            c.DrawCircle(rng.Range(5f, 19f), rng.Range(5f, 19f), rng.Range(0.8f, 2.2f), blur);
+                        break;
+                    }
             }
         });
 }

@@ -174,12 +174,12 @@ internal static class Pip
         }
 
         using (var edge = new SKPaint
-               {
-                   IsAntialias = true,
-                   Style = SKPaintStyle.Stroke,
-                   StrokeWidth = 0.6f * unit / size,
-                   Color = ink.Dark.WithAlpha(150),
-               })
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 0.6f * unit / size,
+            Color = ink.Dark.WithAlpha(150),
+        })
         {
             canvas.DrawPath(path, edge);
         }

@@ -77,7 +77,10 @@ internal static class SymbolArt
                 c.DrawPath(slot, ghost);
                 using var ghostEdge = new SKPaint
                 {
-                    IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.2f, Color = new SKColor(255, 255, 255, 90),
+                    IsAntialias = true,
+                    Style = SKPaintStyle.Stroke,
+                    StrokeWidth = 1.2f,
+                    Color = new SKColor(255, 255, 255, 90),
                     PathEffect = SKPathEffect.CreateDash([4f, 3f], 0f),
                 };
                 c.DrawPath(slot, ghostEdge);
@@ -151,11 +154,11 @@ internal static class SymbolArt
     internal static void Gilded(SKCanvas c, SKPath shape, float top, float bottom, float unit, float shadowDepth)
     {
         using (var shadow = new SKPaint
-               {
-                   IsAntialias = true,
-                   Color = new SKColor(0, 0, 0, 110),
-                   MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadowDepth * 0.8f),
-               })
+        {
+            IsAntialias = true,
+            Color = new SKColor(0, 0, 0, 110),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadowDepth * 0.8f),
+        })
         {
             c.Save();
             c.Translate(shadowDepth * 0.4f, shadowDepth);
@@ -169,9 +172,12 @@ internal static class SymbolArt
             c.DrawPath(shape, fill);
         }
         using (var shine = new SKPaint
-               {
-                   IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.2f, Color = new SKColor(255, 250, 220, 120),
-               })
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 1.2f,
+            Color = new SKColor(255, 250, 220, 120),
+        })
         {
             c.Save();
             c.ClipPath(shape, SKClipOperation.Intersect, true);

@@ -63,9 +63,12 @@ internal static class UiArt
             }
             using var stitch = new SKRoundRect(new SKRect(10f, 10f, 86f, 86f), 7.5f);
             using (var dash = new SKPaint
-                   {
-                       IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.9f, Color = new SKColor(0xD8, 0xB0, 0x60, 110),
-                   })
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 0.9f,
+                Color = new SKColor(0xD8, 0xB0, 0x60, 110),
+            })
             {
                 c.DrawRoundRect(stitch, dash);
             }
@@ -120,7 +123,10 @@ internal static class UiArt
                 // Inner shadow along the top edge.
                 using var inner = new SKPaint
                 {
-                    IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4f, Color = new SKColor(0, 0, 0, 110),
+                    IsAntialias = true,
+                    Style = SKPaintStyle.Stroke,
+                    StrokeWidth = 4f,
+                    Color = new SKColor(0, 0, 0, 110),
                     MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2f),
                 };
                 using var shifted = new SKRoundRect(new SKRect(4f, 6f, 92f, 46f), 10f);
@@ -259,10 +265,13 @@ internal static class UiArt
             c.Save();
             c.ClipRoundRect(field, SKClipOperation.Intersect, true);
             using (var inner = new SKPaint
-                   {
-                       IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, Color = new SKColor(0x40, 0x2C, 0x10, 80),
-                       MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.4f),
-                   })
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 3f,
+                Color = new SKColor(0x40, 0x2C, 0x10, 80),
+                MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.4f),
+            })
             {
                 using var shifted = new SKRoundRect(new SKRect(2.5f, 3.5f, 61.5f, 38.5f), 5f);
                 c.DrawRoundRect(shifted, inner);
@@ -324,9 +333,11 @@ internal static class UiArt
     private static void Glyph(SKCanvas c, SKPath shape, byte alpha)
     {
         using (var shadow = new SKPaint
-               {
-                   IsAntialias = true, Color = new SKColor(0, 0, 0, (byte)(alpha / 2)), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.8f),
-               })
+        {
+            IsAntialias = true,
+            Color = new SKColor(0, 0, 0, (byte)(alpha / 2)),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.8f),
+        })
         {
             c.Save();
             c.Translate(0.8f, 1.8f);

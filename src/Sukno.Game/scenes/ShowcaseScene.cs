@@ -1,5 +1,5 @@
-using Sukno.Game.Table;
 using System.Numerics;
+using Sukno.Game.Table;
 using Sukno.Platform;
 
 namespace Sukno.Game.Scenes;

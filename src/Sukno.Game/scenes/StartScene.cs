@@ -1,6 +1,6 @@
-using Sukno.Game.Table;
 using System.Numerics;
 using Sukno.Game.Shell;
+using Sukno.Game.Table;
 using Sukno.Platform;
 
 namespace Sukno.Game.Scenes;

@@ -1,6 +1,6 @@
-using Sukno.Game.Table;
 using System.Globalization;
 using System.Numerics;
+using Sukno.Game.Table;
 using Sukno.Platform;
 
 namespace Sukno.Game.Shell;

@@ -37,8 +37,16 @@ public sealed class MusicClips : Component
     /// <summary>Melody <paramref name="n"/> of the list, 1 to 10.</summary>
     public AudioClip? MelodyAt(int n) => n switch
     {
-        1 => _Melody1, 2 => _Melody2, 3 => _Melody3, 4 => _Melody4, 5 => _Melody5,
-        6 => _Melody6, 7 => _Melody7, 8 => _Melody8, 9 => _Melody9, 10 => _Melody10,
+        1 => _Melody1,
+        2 => _Melody2,
+        3 => _Melody3,
+        4 => _Melody4,
+        5 => _Melody5,
+        6 => _Melody6,
+        7 => _Melody7,
+        8 => _Melody8,
+        9 => _Melody9,
+        10 => _Melody10,
         _ => null,
     };
 

@@ -1,6 +1,6 @@
-using Sukno.Game.TableKit;
 using System.Numerics;
 using Sukno.Game.Games.Durak;
+using Sukno.Game.TableKit;
 using Sukno.Platform;
 
 namespace Sukno.Testing.Tools;

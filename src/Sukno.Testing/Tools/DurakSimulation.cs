@@ -36,7 +36,8 @@ public static class DurakSimulation
                 var r = table.PlayGame(each: check ? () =>
                 {
                     if (table.CheckCards() is { } fault) throw new InvalidOperationException($"{fault} ({table.Describe()})");
-                } : null);
+                }
+                : null);
                 if (r.LoserHand >= 0 && r.LoserHand < players) losses[r.LoserHand]++;
                 if (r.Draw) draws++;
                 if (r.StockLeft > 0) withStock++;

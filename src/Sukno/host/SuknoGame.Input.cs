@@ -79,22 +79,22 @@ public sealed partial class SuknoGame
             _ => null,
         }
         : key switch
-    {
-        Keys.F2 => Key.F2,
-        Keys.A => Key.A,
-        Keys.H => Key.H,
-        Keys.Escape => Key.Escape,
-        Keys.Enter => Key.Enter,
-        Keys.Back => Key.Backspace,
-        Keys.Delete => Key.Delete,
-        Keys.Left => Key.Left,
-        Keys.Right => Key.Right,
-        Keys.Up => Key.Up,
-        Keys.Down => Key.Down,
-        Keys.Home => Key.Home,
-        Keys.End => Key.End,
-        Keys.Tab => Key.Tab,
-        Keys.Space => Key.Space,
-        _ => null,
-    };
+        {
+            Keys.F2 => Key.F2,
+            Keys.A => Key.A,
+            Keys.H => Key.H,
+            Keys.Escape => Key.Escape,
+            Keys.Enter => Key.Enter,
+            Keys.Back => Key.Backspace,
+            Keys.Delete => Key.Delete,
+            Keys.Left => Key.Left,
+            Keys.Right => Key.Right,
+            Keys.Up => Key.Up,
+            Keys.Down => Key.Down,
+            Keys.Home => Key.Home,
+            Keys.End => Key.End,
+            Keys.Tab => Key.Tab,
+            Keys.Space => Key.Space,
+            _ => null,
+        };
 }

@@ -71,13 +71,13 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
             var r = atlas[image.Name];
             var page = atlas.Pages[r.Page];
             for (int y = -2; y < r.Height + 2; y++)
-            for (int x = -2; x < r.Width + 2; x++)
-            {
-                int sx = Math.Clamp(x, 0, r.Width - 1), sy = Math.Clamp(y, 0, r.Height - 1);
-                int pi = ((r.Y + y) * page.Width + r.X + x) * 4;
-                int si = (sy * image.Width + sx) * 4;
-                Assert.Equal(image.Rgba.AsSpan(si, 4).ToArray(), page.Rgba.AsSpan(pi, 4).ToArray());
-            }
+                for (int x = -2; x < r.Width + 2; x++)
+                {
+                    int sx = Math.Clamp(x, 0, r.Width - 1), sy = Math.Clamp(y, 0, r.Height - 1);
+                    int pi = ((r.Y + y) * page.Width + r.X + x) * 4;
+                    int si = (sy * image.Width + sx) * 4;
+                    Assert.Equal(image.Rgba.AsSpan(si, 4).ToArray(), page.Rgba.AsSpan(pi, 4).ToArray());
+                }
         }
     }
 
@@ -111,15 +111,15 @@ public sealed class ArtAtlasTests(AtlasFixture fixture) : IClassFixture<AtlasFix
                 $"{r.Name} at {r.X},{r.Y} {r.Width}x{r.Height} outside {page.Width}x{page.Height}");
         }
         for (int i = 0; i < regions.Count; i++)
-        for (int j = i + 1; j < regions.Count; j++)
-        {
-            var a = regions[i];
-            var b = regions[j];
-            if (a.Page != b.Page) continue;
-            bool apart = a.X + a.Width + pad <= b.X - pad || b.X + b.Width + pad <= a.X - pad
-                         || a.Y + a.Height + pad <= b.Y - pad || b.Y + b.Height + pad <= a.Y - pad;
-            Assert.True(apart, $"{a.Name} and {b.Name} overlap");
-        }
+            for (int j = i + 1; j < regions.Count; j++)
+            {
+                var a = regions[i];
+                var b = regions[j];
+                if (a.Page != b.Page) continue;
+                bool apart = a.X + a.Width + pad <= b.X - pad || b.X + b.Width + pad <= a.X - pad
+                             || a.Y + a.Height + pad <= b.Y - pad || b.Y + b.Height + pad <= a.Y - pad;
+                Assert.True(apart, $"{a.Name} and {b.Name} overlap");
+            }
     }
 
     private static bool SameAsPage(AtlasPage page, AtlasRegion region, ArtImage image)

@@ -83,11 +83,11 @@ public sealed class ArtFactoryTests
             {
                 double sum = 0;
                 for (int y = cy - 8; y < cy + 8; y++)
-                for (int x = cx - 8; x < cx + 8; x++)
-                {
-                    var (r, g, b, _) = ArtPixels.At(cloth, x, y);
-                    sum += r + g + b;
-                }
+                    for (int x = cx - 8; x < cx + 8; x++)
+                    {
+                        var (r, g, b, _) = ArtPixels.At(cloth, x, y);
+                        sum += r + g + b;
+                    }
                 return sum;
             }
             Assert.True(Brightness(640, 340) > 1.4 * Brightness(12, 12), name);

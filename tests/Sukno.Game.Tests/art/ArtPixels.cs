@@ -39,8 +39,8 @@ internal static class ArtPixels
         var (x0, y0, x1, y1) = Box(image, fx0, fy0, fx1, fy1);
         int n = 0;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-            if (Ink(image, x, y) == ink) n++;
+            for (int x = x0; x < x1; x++)
+                if (Ink(image, x, y) == ink) n++;
         return n;
     }
 
@@ -49,8 +49,8 @@ internal static class ArtPixels
         var (x0, y0, x1, y1) = Box(image, fx0, fy0, fx1, fy1);
         int n = 0;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-            if (Ink(image, x, y) != InkKind.None) n++;
+            for (int x = x0; x < x1; x++)
+                if (Ink(image, x, y) != InkKind.None) n++;
         return n;
     }
 
@@ -96,14 +96,14 @@ internal static class ArtPixels
     {
         int printed = 0, mismatched = 0;
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            if (y >= skipFrom * image.Height && y < skipTo * image.Height) continue;
-            bool here = Printed(image, x, y);
-            bool there = Printed(image, image.Width - 1 - x, image.Height - 1 - y);
-            if (here) printed++;
-            if (here != there) mismatched++;
-        }
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (y >= skipFrom * image.Height && y < skipTo * image.Height) continue;
+                bool here = Printed(image, x, y);
+                bool there = Printed(image, image.Width - 1 - x, image.Height - 1 - y);
+                if (here) printed++;
+                if (here != there) mismatched++;
+            }
         return printed == 0 ? 0 : (double)mismatched / printed;
     }
 

@@ -110,8 +110,8 @@ public sealed class CardFaceTests(DeckFixture deck) : IClassFixture<DeckFixture>
             var face = deck.Faces[id];
             int printed = 0;
             for (int y = (int)(face.Height * 0.4); y < face.Height * 0.6; y++)
-            for (int x = (int)(face.Width * 0.3); x < face.Width * 0.7; x++)
-                if (ArtPixels.Printed(face, x, y)) printed++;
+                for (int x = (int)(face.Width * 0.3); x < face.Width * 0.7; x++)
+                    if (ArtPixels.Printed(face, x, y)) printed++;
             Assert.True(printed > 400, $"{id}: {printed}");
         }
     }

@@ -1,6 +1,6 @@
-using Sukno.Game.Table;
 using Sukno.Game.Scenes;
 using Sukno.Game.Shell;
+using Sukno.Game.Table;
 using Sukno.Platform;
 using Sukno.Testing;
 

@@ -1,5 +1,5 @@
-using Sukno.Game.Shell;
 using Sukno.Game.Scenes;
+using Sukno.Game.Shell;
 using Sukno.Platform;
 
 namespace Sukno.Game.Tests.Shell;

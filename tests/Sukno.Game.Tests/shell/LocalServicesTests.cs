@@ -28,7 +28,8 @@ public sealed class LocalServicesTests : IDisposable
             Date = new FixedDate(new DateOnly(2027, 1, 9)),
             Log = log,
             Extensions = [GameScenes.Catalogue],
-        }) { ThrowOnError = true };
+        })
+        { ThrowOnError = true };
         engine.Scenes.Load(GameScenes.Start);
         return (engine, local);
     }

@@ -1,6 +1,6 @@
-using Sukno.Game.TableKit;
 using Sukno.Game.Scenes;
 using Sukno.Game.Shell;
+using Sukno.Game.TableKit;
 using Sukno.Platform;
 using Names = Sukno.Game.Scenes.MenuScene.Names;
 

@@ -1,7 +1,7 @@
-using Sukno.Game.TableKit;
 using Sukno.Game.Scenes;
 using Sukno.Game.Shell;
 using Sukno.Game.Table;
+using Sukno.Game.TableKit;
 using Sukno.Platform;
 using Names = Sukno.Game.Scenes.MenuScene.Names;
 

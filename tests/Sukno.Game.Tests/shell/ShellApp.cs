@@ -1,5 +1,5 @@
-using Sukno.Game.TableKit;
 using Sukno.Game.Scenes;
+using Sukno.Game.TableKit;
 using Sukno.Platform;
 using Sukno.Testing;
 

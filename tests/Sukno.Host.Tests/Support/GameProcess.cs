@@ -19,7 +19,10 @@ public sealed class GameProcess : IDisposable
     {
         var info = new ProcessStartInfo(Executable)
         {
-            UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true,
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
         };
         foreach (string a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;

@@ -43,7 +43,9 @@ public sealed partial class XServer : IDisposable
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
             var p = Process.Start(new ProcessStartInfo(Which("Xvfb")!, $":{n} -screen 0 {width}x{height}x24 -nolisten tcp")
             {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
             })!;
             p.ErrorDataReceived += (_, _) => { };
             p.OutputDataReceived += (_, _) => { };

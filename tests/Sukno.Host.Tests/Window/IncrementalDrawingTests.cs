@@ -1,5 +1,5 @@
-using Sukno.Game.Table;
 using System.Numerics;
+using Sukno.Game.Table;
 using Sukno.Host.Tests.Support;
 using Sukno.Platform;
 using Xunit.Abstractions;

@@ -1,7 +1,7 @@
-using Sukno.Game.TableKit;
 using System.Numerics;
 using Sukno.Game.Shell;
 using Sukno.Game.Table;
+using Sukno.Game.TableKit;
 using Sukno.Platform;
 
 namespace Sukno.Game.Games.Durak;

@@ -1,6 +1,6 @@
-using Sukno.Game.TableKit;
 using System.Numerics;
 using Sukno.Game.Table;
+using Sukno.Game.TableKit;
 using Sukno.Platform;
 
 namespace Sukno.Game.Games.Durak;

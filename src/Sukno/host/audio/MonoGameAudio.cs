@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework.Audio;
 using Sukno.Game.Sound;
-using SoundBank = Sukno.Game.Sound.SoundBank;
 using Sukno.Platform;
+using SoundBank = Sukno.Game.Sound.SoundBank;
 
 namespace Sukno.Host.Audio;
 

@@ -18,7 +18,12 @@ internal sealed class Fonts : IDisposable
     {
         var settings = new FontSystemSettings
         {
-            PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = 512, TextureHeight = 512,
+            PremultiplyAlpha = true,
+            FontResolutionFactor = 1f,
+            KernelWidth = 0,
+            KernelHeight = 0,
+            TextureWidth = 512,
+            TextureHeight = 512,
         };
         _regular = new FontSystem(settings);
         _regular.AddFont(RegularBytes);

@@ -113,8 +113,14 @@ internal sealed partial class SceneRenderer
                 if (xs[col + 1] - xs[col] <= 0.001f || ys[row] - ys[row + 1] <= 0.001f) continue;
                 _patches[n++] = new Patch
                 {
-                    Left = xs[col], Right = xs[col + 1], Top = ys[row], Bottom = ys[row + 1],
-                    U0 = us[col], U1 = us[col + 1], V0 = vs[row], V1 = vs[row + 1],
+                    Left = xs[col],
+                    Right = xs[col + 1],
+                    Top = ys[row],
+                    Bottom = ys[row + 1],
+                    U0 = us[col],
+                    U1 = us[col + 1],
+                    V0 = vs[row],
+                    V1 = vs[row + 1],
                 };
             }
         return n;
