@@ -2,7 +2,7 @@ using Sukno.Game.Games.Durak;
 
 namespace Sukno.Game.Tests.Durak;
 
-/// <summary>Positions the rules as written leave open: each must neither hang nor corrupt the table.</summary>
+/// <summary>Positions the rules leave open: each must neither hang nor corrupt the table.</summary>
 public class DurakGuardsTests
 {
     private static CardInfoD Card(DurakFixture t, int hand, string id) => t.Round.Hand(hand)!.CardsInHand().Single(c => c.ID == id);
