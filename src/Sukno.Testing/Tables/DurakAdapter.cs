@@ -8,8 +8,12 @@ using DurakEntry = Sukno.Game.Games.Durak.DurakTable;
 namespace Sukno.Testing;
 
 /// <summary>The Durak table for the harness: the robot of <see cref="DurakRobot"/> and the checks of <see cref="DurakTable"/>.</summary>
-public sealed class DurakAdapter : ITableAdapter
+public sealed class DurakAdapter : ITableAdapter, ISimulatedTable, ISoakedTable
 {
+    public int Simulate(ToolOptions options, TextWriter output) => Tools.Simulate.RunDurak(options, output);
+
+    public int Soak(ToolOptions options, TextWriter output) => Tools.Simulate.RunDurakSoak(options, output);
+
     private readonly ConditionalWeakTable<TableRun, DurakRobot> _robots = new();
 
     public TableEntry Table => DurakEntry.Entry;

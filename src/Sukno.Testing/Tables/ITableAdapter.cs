@@ -62,3 +62,9 @@ public interface ISimulatedTable
 {
     int Simulate(Tools.ToolOptions options, TextWriter output);
 }
+
+/// <summary>A table whose soak runs its own checks and prints figures of its own.</summary>
+public interface ISoakedTable
+{
+    int Soak(Tools.ToolOptions options, TextWriter output);
+}

@@ -35,16 +35,17 @@ public static class TableHarness
     /// checked. Nothing throws: what went wrong is in the report.
     /// </summary>
     public static SoakReport Soak(ITableAdapter adapter, int games, int seed, int gamesPerTable = 5, double step = 0.2,
-        double maxGameSeconds = 1800, Action<string>? log = null)
+        double maxGameSeconds = 1800, Action<string>? log = null, IReadOnlyList<TableShape>? shapes = null)
     {
+        shapes ??= adapter.Shapes;
         var failures = new List<string>();
         var losses = new int[4];
         int played = 0;
         double seconds = 0;
-        if (adapter.Shapes.Count == 0) return new SoakReport(adapter.Table.Id, 0, 0, 0, failures, losses);
+        if (shapes.Count == 0) return new SoakReport(adapter.Table.Id, 0, 0, 0, failures, losses);
         for (int t = 0; played < games; t++)
         {
-            var shape = adapter.Shapes[t % adapter.Shapes.Count];
+            var shape = shapes[t % shapes.Count];
             int tableSeed = seed * 10007 + t;
             string where = $"{adapter.Table.Id}, {shape.Name}, seed {tableSeed}";
             int n = Math.Min(gamesPerTable, games - played), done = 0;
@@ -69,7 +70,7 @@ public static class TableHarness
                 failures.Add($"{where}: {e.GetType().Name}: {e.Message}");
                 played += n - done;
             }
-            if (log != null && (t + 1) % adapter.Shapes.Count == 0) log($"  {played} games, {failures.Count} failures");
+            if (log != null && (t + 1) % shapes.Count == 0) log($"  {played} games, {failures.Count} failures");
         }
         return new SoakReport(adapter.Table.Id, played, failures.Count, seconds, failures, losses);
     }

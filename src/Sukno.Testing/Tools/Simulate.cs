@@ -46,8 +46,8 @@ public static class Simulate
             var options = ToolOptions.Parse(args[1..]);
             bool soak = args[0].EndsWith("-soak", StringComparison.OrdinalIgnoreCase);
             var adapter = TableHarness.Of(soak ? args[0][..^"-soak".Length] : args[0]);
-            if (adapter is DurakAdapter) return soak ? RunSoak(options, output) : RunDurak(options, output);
-            // A table with figures of its own (rounds per game, how rounds end) simulates itself.
+            // A table with figures of its own (rounds per game, how rounds end) simulates or soaks itself.
+            if (soak && adapter is ISoakedTable soaked) return soaked.Soak(options, output);
             if (!soak && adapter is ISimulatedTable own) return own.Simulate(options, output);
             if (adapter.Shapes.Count == 0)
             {
@@ -64,7 +64,7 @@ public static class Simulate
         }
     }
 
-    private static int RunDurak(ToolOptions o, TextWriter output)
+    internal static int RunDurak(ToolOptions o, TextWriter output)
     {
         int players = o.Int("players", 3);
         if (players is < 2 or > 4) throw new ArgumentException("--players takes 2, 3 or 4.");
@@ -111,11 +111,11 @@ public static class Simulate
     private static int RunTable(ITableAdapter adapter, ToolOptions o, TextWriter output)
     {
         int games = o.Int("games", 1000), seed = o.Int("seed", 1);
-        var shaped = new ShapedAdapter(adapter, ShapesFor(adapter, o));
+        var shapes = ShapesFor(adapter, o);
         var cpu = CpuClock.Start();
-        var report = TableHarness.Soak(shaped, games, seed, gamesPerTable: 50);
+        var report = TableHarness.Soak(adapter, games, seed, gamesPerTable: 50, shapes: shapes);
         double seconds = cpu.Seconds;
-        output.WriteLine($"{adapter.Table.Id}: {report.Games} games ({string.Join("; ", shaped.Shapes.Select(s => s.Name))}), seed {seed}");
+        output.WriteLine($"{adapter.Table.Id}: {report.Games} games ({string.Join("; ", shapes.Select(s => s.Name))}), seed {seed}");
         int seats = report.LossesBySeat.Select((n, i) => n > 0 ? i + 1 : 0).DefaultIfEmpty(0).Max();
         PrintLosses(output, report.Games, report.LossesBySeat.Take(Math.Max(seats, 1)).ToArray(), s => s == 0 ? "human's seat, robot" : "computer");
         output.WriteLine($"failures: {report.Failures.Count}");
@@ -136,24 +136,7 @@ public static class Simulate
         return report.Failures.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>An adapter limited to some of its shapes.</summary>
-    private sealed class ShapedAdapter(ITableAdapter inner, IReadOnlyList<TableShape> shapes) : ITableAdapter
-    {
-        public Sukno.Game.Shell.TableEntry Table => inner.Table;
-        public IReadOnlyList<TableShape> Shapes => shapes;
-        public int Seats(TableRun run) => inner.Seats(run);
-        public bool CanDeal(TableRun run) => inner.CanDeal(run);
-        public void Deal(TableRun run) => inner.Deal(run);
-        public bool GameOver(TableRun run) => inner.GameOver(run);
-        public IReadOnlyList<int> Losers(TableRun run) => inner.Losers(run);
-        public int ExpectedScoreChange(TableRun run) => inner.ExpectedScoreChange(run);
-        public bool IsQuiet(TableRun run) => inner.IsQuiet(run);
-        public string? CheckCards(TableRun run) => inner.CheckCards(run);
-        public void Act(TableRun run, SeededRandom random) => inner.Act(run, random);
-        public string Describe(TableRun run) => inner.Describe(run);
-    }
-
-    private static int RunSoak(ToolOptions o, TextWriter output)
+    internal static int RunDurakSoak(ToolOptions o, TextWriter output)
     {
         int games = o.Int("games", 5000);
         int seed = o.Int("seed", 1);

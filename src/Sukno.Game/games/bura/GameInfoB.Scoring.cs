@@ -116,7 +116,7 @@ public sealed partial class GameInfoB
         }
         HidePoints();
         _OpeningForeground?.FadeOut();
-        Hide(_NextButton);
+        TableMessages.Down(_NextButton);
         _Foreground?.FadeIn();
         ShowScoreDock();
         ClearBita();
@@ -154,7 +154,7 @@ public sealed partial class GameInfoB
     {
         if (_ScoreNextButton == null || !_ScoreNextButton.Interactable) return false;
         _ScoreNextButton.Interactable = false;
-        Hide(_Scoredock);
+        TableMessages.Down(_Scoredock);
         return true;
     }
 
@@ -201,14 +201,6 @@ public sealed partial class GameInfoB
         _EndGame = true;
         Prefs.SetInt(StoredKeys.Adds, 1);
         Find("SceneManager")?.Get<GogglePGS>()?.ReportScore(BuraScoring.HumanWins(_Scores) ? 1 : -1);
-    }
-
-    /// <summary>Lets a dock shrink away, even one shown a moment ago whose pop-up is still due.</summary>
-    public static void Hide(ScaleEffect? dock)
-    {
-        if (dock == null) return;
-        dock.CancelInvoke();
-        TableMessages.Down(dock);
     }
 
     private int[] Diff(int[] before)

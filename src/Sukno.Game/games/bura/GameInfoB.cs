@@ -219,9 +219,9 @@ public sealed partial class GameInfoB : Component
         _Points = new int[_PlayerNumber];
         ClearNames();
         HidePoints();
-        Hide(_NextButton);
+        TableMessages.Down(_NextButton);
         _OpeningForeground?.FadeOut();
         if (_ScoreNextButton != null) _ScoreNextButton.Interactable = false;
-        Hide(_Scoredock);
+        TableMessages.Down(_Scoredock);
     }
 }

@@ -73,7 +73,9 @@ public sealed partial class RazdachaB : Component
 
     protected override void Update()
     {
-        if (_seated && WideScreen.Shift(Engine) != _shift) Place(WideScreen.Shift(Engine));
+        if (!_seated) return;
+        float r = WideScreen.Shift(Engine);
+        if (r != _shift) Place(r);
     }
 
     /// <summary>
@@ -131,7 +133,7 @@ public sealed partial class RazdachaB : Component
         if (_StartButton != null && _StartButton.GameObject.ActiveSelf)
         {
             if (_StartButton.Get<Button>() is { } b) b.Interactable = false;
-            GameInfoB.Hide(_StartButton);
+            TableMessages.Down(_StartButton);
         }
         ClearTable();
         CreateTempList();

@@ -216,18 +216,14 @@ public sealed class PlayerD : HandD
 
     private void ShowButton()
     {
-        if (_MyButton == null) return;
-        var go = _MyButton.GameObject;
         // A button still shrinking from the last move would vanish under the player: pop it up again.
-        if (go.ActiveSelf) _MyButton.Go();
-        else go.SetActive(true);
+        if (_MyButton != null) TableMessages.Pop(_MyButton);
     }
 
     private void HideButton()
     {
         if (_MyButton == null) return;
-        // The pop-up scheduled when the button was shown must not bring it back.
-        _MyButton.CancelInvoke(_MyButton.Go);
+        // Down also drops the pop-up scheduled when the button was shown.
         _MyButton.Down();
     }
 

@@ -87,7 +87,9 @@ public sealed class RazdachaD : Component
     /// <summary>The window changed shape across the wide-screen threshold: the hands and the stock move with it.</summary>
     protected override void Update()
     {
-        if (_seated && WideScreen.Shift(Engine) != _shift) Place(WideScreen.Shift(Engine));
+        if (!_seated) return;
+        float r = WideScreen.Shift(Engine);
+        if (r != _shift) Place(r);
     }
 
     /// <summary>Puts the hands, the stock and the trump icon where the layout wants them for shift <paramref name="r"/>.</summary>

@@ -37,17 +37,6 @@ public sealed partial class GameInfoT
         Invoke(NextButtonShow, 2.8f);
     }
 
-    /// <summary>
-    /// Lets a dock shrink away, also one that was shown a moment ago: its pending pop-up must not
-    /// bring it back, or an invisible control would stay over the middle.
-    /// </summary>
-    public static void HideDock(ScaleEffect? dock)
-    {
-        if (dock == null) return;
-        dock.CancelInvoke();
-        TableMessages.Down(dock);
-    }
-
     public void NextButtonShow()
     {
         _AwaitNext = true;
@@ -65,7 +54,7 @@ public sealed partial class GameInfoT
         _StopGame = false;
         _SimplePass = false;
         _ShowForeground?.FadeOut();
-        HideDock(_NextButton);
+        TableMessages.Down(_NextButton);
         _EntryNumber = 1;
         _Losers = SticksRules.Losers(_Palki);
         if (_Losers.Count == 0)
@@ -99,7 +88,7 @@ public sealed partial class GameInfoT
         _Frozen = false;
         HideMarkers();
         for (int seat = 1; seat <= _PlayerNumber; seat++) ShowValue(seat, false);
-        HideDock(_NextButton);
+        TableMessages.Down(_NextButton);
         _ShowForeground?.FadeOut();
         _Salut?.StopSalut();
         _EntryNumber = 1;

@@ -177,7 +177,7 @@ public sealed partial class GameInfoT : Component
         }
         else if (part.ActiveSelf)
         {
-            if (part.Get<ScaleEffect>() is { } fx) HideDock(fx);
+            if (part.Get<ScaleEffect>() is { } fx) TableMessages.Down(fx);
             else part.SetActive(false);
         }
     }

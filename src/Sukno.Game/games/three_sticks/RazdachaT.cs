@@ -90,7 +90,7 @@ public sealed partial class RazdachaT : Component
         _Adds?.CheckAdds();
         var human = info.Human;
         human?.HandToStart();
-        GameInfoT.HideDock(_StartButton);
+        TableMessages.Down(_StartButton);
         nCard = 0;
         human?.ClearLists();
         ClearAll();

@@ -177,5 +177,5 @@ public sealed partial class GameInfo21 : Component
     /// <summary>Pops the message dock up with <paramref name="_text"/> and lets it shrink away after <paramref name="_time"/> s.</summary>
     public void Message(string _text, float _time) => TableMessages.Show(this, _Message, _MessageText, _text, _time, MessageDown);
 
-    public void MessageDown() => Docks21.Close(_Message);
+    public void MessageDown() => TableMessages.Down(_Message);
 }

@@ -93,8 +93,8 @@ public sealed class Player21 : Hand21
 
     public void HideButton()
     {
-        Docks21.Close(_AddButton);
-        Docks21.Close(_PassButton);
+        TableMessages.Down(_AddButton);
+        TableMessages.Down(_PassButton);
     }
 
     /// <summary>Takes the top card of the stock, face up. Inert outside the turn and on an empty stock.</summary>

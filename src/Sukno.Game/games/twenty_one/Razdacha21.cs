@@ -86,7 +86,7 @@ public sealed class Razdacha21 : Component
         for (int h = 2; h <= _PlayerNumber; h++)
             if (_Info.Hand(h) is AI21 ai) ai.ResetAI();
         if (_Info.Hand(_Info._Giver) is { } giver) giver._IAmGiver = true;
-        Docks21.Close(_StartButton);
+        TableMessages.Down(_StartButton);
         CancelInvoke();
         var piles = new List<Transform?> { _Koloda };
         if (_Hands != null) piles.AddRange(_Hands.Children);

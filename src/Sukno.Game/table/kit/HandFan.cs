@@ -22,18 +22,4 @@ public static class HandFan
         float angle = random.Range(-Turn, Turn);
         return (pos, angle);
     }
-
-    /// <summary>
-    /// Glides <paramref name="cards"/> (in that order) into a fan; a card for which
-    /// <paramref name="held"/> is true (the one the player holds) keeps its place but still
-    /// draws its jitter, so the others do not move when it is let go.
-    /// </summary>
-    public static void Lay(IReadOnlyList<GameObject> cards, float width, IRandom random, Func<GameObject, bool>? held = null)
-    {
-        for (int j = 0; j < cards.Count; j++)
-        {
-            var (pos, angle) = Slot(j, cards.Count, width, random);
-            if (held == null || !held(cards[j])) CardGlide.Move(cards[j], pos, angle, CardFactory.Scale);
-        }
-    }
 }

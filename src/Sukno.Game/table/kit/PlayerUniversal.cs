@@ -39,7 +39,4 @@ public sealed class PlayerUniversal : Component
             if (card._Mast == trumpMast && !card._IsSelect) return true;
         return false;
     }
-
-    /// <summary>The cards of the hand that are selected, in child order.</summary>
-    public List<CardInfo> SelectedCards() => Piles.Cards<CardInfo>(Transform).Where(c => c._IsSelect).ToList();
 }

@@ -40,13 +40,14 @@ public static class TableMessages
         label.Value = text;
     }
 
-    /// <summary>Lets the dock shrink away if it is up.</summary>
+    /// <summary>Lets the dock shrink away if it is up; a dock shown in this very frame stays closed.</summary>
     public static void Down(ScaleEffect? dock)
     {
-        if (dock == null || !dock.GameObject.ActiveSelf) return;
-        // A dock shown in this very frame still has its pop-up pending: it must not come back after closing.
-        dock.CancelInvoke(dock.Go);
-        dock.Down();
+        if (dock == null) return;
+        // Whatever the dock still has pending (its pop-up, a delayed close from an earlier showing)
+        // belongs to the showing that ends here and must not act on the next one.
+        dock.CancelInvoke();
+        if (dock.GameObject.ActiveSelf) dock.Down();
     }
 
     /// <summary>Shows a dock: pops it up again when it is already up or shrinking.</summary>
