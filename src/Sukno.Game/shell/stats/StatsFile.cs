@@ -57,12 +57,8 @@ public static class StatsFile
             int seen = 0;
             foreach (var entry in entries.EnumerateObject())
             {
+                if (++seen > MaxEntries) continue;
                 string shown = entry.Name.Length <= 40 ? entry.Name : entry.Name[..40] + "…";
-                if (++seen > MaxEntries)
-                {
-                    dropped.Add($"the entry for \"{shown}\", one more than {MaxEntries}");
-                    continue;
-                }
                 if (!tables.Contains(entry.Name))
                 {
                     dropped.Add($"the entry for \"{shown}\", which is no table of the game");
@@ -75,6 +71,7 @@ public static class StatsFile
                 }
                 result[entry.Name] = record;
             }
+            if (seen > MaxEntries) dropped.Add($"{seen - MaxEntries} entries more than the {MaxEntries} a file may hold");
             return result;
         }
     }
