@@ -67,7 +67,7 @@ public sealed partial class LeaderboardScreen : OverlayScreen
         screen._boards = BuildBoards(engine, p, boards);
         screen._stats = BuildStats(engine, p);
         screen.ShowBoards();
-        SceneKit.Button(p, CloseButton, "Закрыть", new Vector2(0, -400), new Vector2(320, 88), screen.Close, 40);
+        SceneKit.Button(p, CloseButton, "Закрыть", new Vector2(0, -410), new Vector2(320, 84), screen.Close, 40);
         return screen;
     }
 
@@ -134,7 +134,7 @@ public sealed partial class LeaderboardScreen : OverlayScreen
 
     private static readonly Color HeadColor = new(0.85f, 0.78f, 0.6f);
 
-    private static void Rule(Transform parent, float y, float width) =>
-        SceneKit.Image(parent, "Rule", "ui_white", new Vector2(0, y), new Vector2(width, 3), new Color(0.95f, 0.82f, 0.48f, 0.6f))
+    private static void Rule(Transform parent, float y, float width, float x = 0) =>
+        SceneKit.Image(parent, "Rule", "ui_white", new Vector2(x, y), new Vector2(width, 3), new Color(0.95f, 0.82f, 0.48f, 0.6f))
             .RaycastTarget = false;
 }

@@ -72,8 +72,12 @@ public class KosynkaRecordTests
 
     private static Dictionary<string, object> OldKeys(int played, int won, int streak = 0, int best = 0, int moves = 0, int fastest = 0) => new()
     {
-        [StoredKeys.KosPlayed] = played, [StoredKeys.KosWon] = won, [StoredKeys.KosStreak] = streak,
-        [StoredKeys.KosBestStreak] = best, [StoredKeys.KosFewestMoves] = moves, [StoredKeys.KosFastest] = fastest,
+        [StoredKeys.KosPlayed] = played,
+        [StoredKeys.KosWon] = won,
+        [StoredKeys.KosStreak] = streak,
+        [StoredKeys.KosBestStreak] = best,
+        [StoredKeys.KosFewestMoves] = moves,
+        [StoredKeys.KosFastest] = fastest,
     };
 
     [Fact]

@@ -124,3 +124,53 @@ public sealed class TableStatsTests : IDisposable
         Assert.Equal(new TableRecord(2, 1, 1, 1, 1), storage.Records["tree"]);
     }
 }
+
+public sealed class StatsPageTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "sukno-page-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private static string Row(HeadlessApp app, int i) =>
+        string.Join(" | ", Enumerable.Range(0, 8).Select(c => app.Get<Text>($"Stat{i}_{c}")!.Value));
+
+    [Fact]
+    public void The_statistics_page_lists_every_table_with_its_counts_and_the_patiences_bests()
+    {
+        using var app = ShellApp.Start().Settled();
+        var stats = app.Stats;
+        foreach (var g in new[] { GameOutcome.Won, GameOutcome.Won, GameOutcome.Lost, GameOutcome.Draw }) stats.Count("durak", g);
+        stats.Count("kosynka", GameOutcome.Won, 91, 247);
+        stats.Count("kosynka", GameOutcome.Lost);
+        var boards = LocalServices.CreateLeaderboard(_dir, new ListLog());
+        boards.Attach(app.Engine);
+        boards.ShowLeaderboards();
+        var screen = app.Get<LeaderboardScreen>(LeaderboardScreen.ObjectName)!;
+        Assert.False(screen.ShowsStats);
+        Assert.Null(app.Find("Stat0_0"));                    // the page is hidden behind the boards
+
+        app.Click(LeaderboardScreen.StatsTab);
+        Assert.True(screen.ShowsStats);
+        Assert.Null(app.Find("Row0_0"));
+        Assert.Equal(GameScenes.Catalogue.All.Count, Enumerable.Range(0, 10).Count(i => app.Find($"Stat{i}_0") != null));
+        Assert.Equal("Дурак | 4 | 2 | 1 | 1 | 50 % | 0 | 2", Row(app, 0));
+        Assert.Equal("Козёл | 0 | 0 | 0 | 0 | — | 0 | 0", Row(app, 1));
+        Assert.Equal("Косынка | 2 | 1 | 0 | 1 | 50 % | 0 | 1", Row(app, 5));
+        Assert.Equal("Косынка: меньше всего ходов — 91, быстрее всего — 4:07", app.Get<Text>(LeaderboardScreen.StatsFooter)!.Value);
+
+        app.Key(Key.Left);                                   // the arrows switch pages too
+        Assert.False(screen.ShowsStats);
+        app.Click(LeaderboardScreen.CloseButton);
+        Assert.True(screen.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0, "—")]
+    [InlineData(59, "0:59")]
+    [InlineData(247, "4:07")]
+    [InlineData(3725, "1:02:05")]
+    public void Times_read_as_minutes_and_seconds(int seconds, string shown) => Assert.Equal(shown, StatsTexts.Time(seconds));
+}

@@ -108,15 +108,16 @@ public static class SettingsDock
         Heading(dock, "KosynkaHeading", "Косынка", new Vector2(-350, -92));
 
         // The number sits in the six blanks of the phrase around it.
-        SceneKit.Button(dock, Names.KosynkaMinus, "–", new Vector2(-590, -154), StepSize, s.KosynkaMinus, 44);
-        const float phraseLeft = -548;
+        RowLabel(dock, "KosynkaLabel", "Колода", -154);
+        SceneKit.Button(dock, Names.KosynkaMinus, "–", new Vector2(-520, -154), StepSize, s.KosynkaMinus, 44);
+        const float phraseLeft = -478;
         s._KosynkaText = SceneKit.Text(dock, "_KosynkaText", SetUp.KosynkaMany, new Vector2(phraseLeft + 225, -154),
             new Vector2(450, 64), KosynkaFont, TextAlign.MiddleLeft);
         float gap = phraseLeft + TextFit.Width("раскладка по", KosynkaFont) + TextFit.Width("      ", KosynkaFont) / 2;
         s._Kosynka = SceneKit.Text(dock, "_Kosynka", StoredKeys.DefaultKosynkaN.ToString(System.Globalization.CultureInfo.InvariantCulture),
             new Vector2(gap, -154), new Vector2(40, 64), KosynkaFont, color: SceneKit.Gold);
         s._Kosynka.Bold = true;
-        SceneKit.Button(dock, Names.KosynkaPlus, "+", new Vector2(-54, -154), StepSize, s.KosynkaPlus, 44);
+        SceneKit.Button(dock, Names.KosynkaPlus, "+", new Vector2(16, -154), StepSize, s.KosynkaPlus, 44);
 
         s._KosynkaUnlimitedToggle = LeftToggle(dock, Names.KosynkaUnlimited, "Отмена без ограничений", -216);
         s._KosynkaWinnableToggle = LeftToggle(dock, Names.KosynkaWinnable, "Только решаемые расклады", -278);
