@@ -7,6 +7,8 @@
 # x,y is where to press, in canvas units from the centre (default 0,40: the start button).
 # DRAG="x1,y1,x2,y2" then drags a card (canvas units) DRAG_AFTER seconds later.
 # FULLSCREEN=1 opens full screen (WxH must then be the display's size).
+# STATS=file.json starts with that file as the tables' statistics (stats.json).
+# THEN="x,y" presses there too (canvas units), THEN_AFTER seconds after the first press.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 scene=$1 size=$2 after=$3 out=$4 prefs=${5:-"{}"} at=${6:-"0,40"}
@@ -18,6 +20,7 @@ import json, sys
 ints = {k: v for k, v in json.loads(sys.argv[2]).items()}
 json.dump({"ints": ints, "floats": {}, "strings": {}}, open(sys.argv[1], "w"))
 PY
+[ -n "${STATS:-}" ] && cp "$STATS" "$data/stats.json"
 export ALSOFT_DRIVERS=null
 exe=src/Sukno/bin/Debug/net10.0/Sukno
 [ -x "$exe" ] || dotnet build src/Sukno -nologo -v quiet >/dev/null
@@ -54,5 +57,16 @@ PY
   shift 2
   while [ $# -ge 2 ]; do xdotool mousemove --window "$win" "$1" "$2" sleep 0.05; shift 2; done
   xdotool mouseup 1
+fi
+if [ -n "${THEN:-}" ]; then
+  sleep "${THEN_AFTER:-1}"
+  read -r tx ty < <(python3 - "$w" "$h" "$THEN" <<'PY'
+import sys
+w, h = int(sys.argv[1]), int(sys.argv[2]); x, y = map(float, sys.argv[3].split(","))
+k = min(w / 1920, h / 1080)
+print(int(w / 2 + x * k), int(h / 2 - y * k))
+PY
+)
+  xdotool mousemove --window "$win" "$tx" "$ty" sleep 0.2 mousedown 1 sleep 0.08 mouseup 1
 fi
 wait "$pid"

@@ -31,6 +31,8 @@ public sealed class HeadlessApp : IDisposable
     public RecordingAds Ads => (RecordingAds)Engine.Services.Ads;
     public RecordingApplication Application => (RecordingApplication)Engine.Services.Application;
     public RecordingAudio Sounds { get; }
+    /// <summary>The statistics of the tables, over the storage the app was started with.</summary>
+    public TableStats Stats => TableStats.Of(Engine);
     public ListLog Log { get; }
     public string ActiveScene => Engine.Scenes.ActiveName;
     public double Time => Engine.Clock.TimeAsDouble;
@@ -41,10 +43,13 @@ public sealed class HeadlessApp : IDisposable
     /// registry (a test may add scenes of its own to <see cref="GameScenes.CreateRegistry"/>).
     /// <paramref name="tables"/> replaces the catalogue of tables (a test may add a table of its own
     /// with <see cref="TableCatalogue.With"/>); <paramref name="options"/> builds every table's scene.
+    /// <paramref name="stats"/> keeps the statistics (a new storage in memory unless given: a test
+    /// that restarts passes the same one again).
     /// </summary>
     public static HeadlessApp Start(string scene, int seed = 1, Dictionary<string, object>? prefs = null,
         SceneRegistry? scenes = null, int width = 1920, int height = 1080, DateOnly? today = null,
-        Action<Engine>? configure = null, TableCatalogue? tables = null, TableOptions? options = null)
+        Action<Engine>? configure = null, TableCatalogue? tables = null, TableOptions? options = null,
+        IStatsStorage? stats = null)
     {
         var catalogue = tables ?? GameScenes.Catalogue;
         var registry = scenes ?? GameScenes.CreateRegistry(catalogue, options);
@@ -64,7 +69,7 @@ public sealed class HeadlessApp : IDisposable
             Application = new RecordingApplication(),
             Date = new FixedDate(today ?? new DateOnly(2026, 12, 23)),
             Log = log,
-            Extensions = [catalogue],
+            Extensions = [catalogue, new TableStats(stats ?? new MemoryStatsStorage(), log)],
         })
         { ThrowOnError = true };
         engine.Screen.Width = width;

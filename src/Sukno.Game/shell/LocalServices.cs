@@ -31,6 +31,10 @@ public sealed class LocalServices
     public static LocalLeaderboard CreateLeaderboard(string dataDir, ILog log, ILocalDate? date = null) =>
         new(Path.Combine(dataDir, LocalLeaderboard.FileName), log, date);
 
+    /// <summary>The statistics of the tables in "stats.json" beside the store, for the engine's extensions.</summary>
+    public static TableStats CreateStats(string dataDir, ILog log, TableCatalogue tables) =>
+        new(FileStatsStorage.InDirectory(dataDir, log, tables), log);
+
     public void Attach(Engine engine)
     {
         Leaderboard.Attach(engine);

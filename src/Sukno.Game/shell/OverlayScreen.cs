@@ -24,7 +24,7 @@ public abstract class OverlayScreen : Component, IKeyHandler
     protected virtual void OnClosing() { }
 
     // Closed on the next frame, so every other listener of this key still sees the screen open.
-    public void OnKey(Key key)
+    public virtual void OnKey(Key key)
     {
         if (key == Key.Escape && CanClose) Invoke(Close, 0);
     }

@@ -48,6 +48,12 @@ public sealed record TableEntry
     public IReadOnlyList<string> AiKinds { get; init; } = [];
     public required Action<Engine, TableOptions, string> Build { get; init; }
 
+    /// <summary>
+    /// The record the table kept in the store before the statistics had a file of their own, or
+    /// null; the statistics start from it while they hold no record of this table.
+    /// </summary>
+    public Func<Prefs, TableRecord?>? OldRecord { get; init; }
+
     public IEnumerable<string> Scenes => ExtraScenes.Prepend(Scene);
 
     /// <summary>The kind <paramref name="ai"/> as this table spells it; a clear error listing the known kinds otherwise.</summary>

@@ -40,6 +40,9 @@ public sealed class DurakAdapter : ITableAdapter, ISimulatedTable, ISoakedTable
 
     public int ExpectedScoreChange(TableRun run) => Info(run)._LastLoserHand == 0 ? -1 : 1;
 
+    public GameOutcome ExpectedOutcome(TableRun run) =>
+        Info(run).LastDraw ? GameOutcome.Draw : Info(run)._LastLoserHand == 0 ? GameOutcome.Lost : GameOutcome.Won;
+
     public bool IsQuiet(TableRun run) => true;
 
     public string? CheckCards(TableRun run) =>

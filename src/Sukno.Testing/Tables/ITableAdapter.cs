@@ -41,6 +41,9 @@ public interface ITableAdapter
     /// <summary>How the running total should have moved for the game just ended (0 when the table keeps none).</summary>
     int ExpectedScoreChange(TableRun run);
 
+    /// <summary>How the game just ended came out for the human, as the table's statistics should count it.</summary>
+    GameOutcome ExpectedOutcome(TableRun run) => ExpectedScoreChange(run) > 0 ? GameOutcome.Won : GameOutcome.Lost;
+
     /// <summary>Whether nothing moves and nothing is dealt: the cards can be counted.</summary>
     bool IsQuiet(TableRun run);
 

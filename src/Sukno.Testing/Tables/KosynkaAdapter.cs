@@ -62,6 +62,9 @@ public sealed class KosynkaAdapter : ITableAdapter, ISimulatedTable
 
     public int ExpectedScoreChange(TableRun run) => Razdacha(run).IsFinished ? 1 : 0;
 
+    /// <summary>A deal given up is lost; it counts once the player deals again or leaves.</summary>
+    public GameOutcome ExpectedOutcome(TableRun run) => Razdacha(run).IsFinished ? GameOutcome.Won : GameOutcome.Lost;
+
     public bool IsQuiet(TableRun run) =>
         Razdacha(run) is { DealPending: false, Game: not null, AnyMoving: false } d && d.AllCards.All(c => !c.IsCarried);
 

@@ -34,14 +34,15 @@ public sealed class TableRun : IDisposable
     /// Starts <paramref name="adapter"/>'s table in <paramref name="shape"/>; <paramref name="catalogue"/>
     /// is the game's own unless given (a test's table is added to it when missing).
     /// </summary>
+    /// <param name="stats">Where the statistics are kept; a new storage in memory unless given.</param>
     public static TableRun Start(ITableAdapter adapter, TableShape shape, int seed, TableCatalogue? catalogue = null,
-        int speed = 3)
+        int speed = 3, IStatsStorage? stats = null)
     {
         var tables = catalogue ?? GameScenes.Catalogue;
         if (tables.OfScene(adapter.Table.Scene) == null) tables = tables.With(adapter.Table);
         var prefs = new Dictionary<string, object> { [StoredKeys.SpeedBot] = speed };
         foreach (var (k, v) in shape.Prefs) prefs[k] = v;
-        var app = HeadlessApp.Start(adapter.Table.Scene, seed, prefs, tables: tables, options: shape.Options);
+        var app = HeadlessApp.Start(adapter.Table.Scene, seed, prefs, tables: tables, options: shape.Options, stats: stats);
         app.Frame();
         return new TableRun(app, adapter, shape);
     }

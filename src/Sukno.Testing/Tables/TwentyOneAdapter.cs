@@ -70,6 +70,8 @@ public sealed class TwentyOneAdapter : ITableAdapter
 
     public int ExpectedScoreChange(TableRun run) => 0;
 
+    public GameOutcome ExpectedOutcome(TableRun run) => Rules21.OutcomeOf(Info(run)._Winners);
+
     public bool IsQuiet(TableRun run) => !Razdacha(run)._Dealing;
 
     public string? CheckCards(TableRun run)

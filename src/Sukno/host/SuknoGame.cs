@@ -106,7 +106,8 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             Log = _log,
             Leaderboard = local.Leaderboard,
             Ads = local.Ads,
-            Extensions = [Sukno.Game.Scenes.GameScenes.Catalogue],
+            Extensions = [Sukno.Game.Scenes.GameScenes.Catalogue,
+                Sukno.Game.Shell.LocalServices.CreateStats(boot.DataDir, _log, Sukno.Game.Scenes.GameScenes.Catalogue)],
         };
         _engine = new Engine(services);
         StartupClock.Mark("services");

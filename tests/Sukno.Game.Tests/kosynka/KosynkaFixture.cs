@@ -17,11 +17,11 @@ internal sealed class KosynkaFixture : IDisposable
     public KosynkaGame Game => Deal.Game!;
 
     public static KosynkaFixture Start(int n = 3, int seed = 1, int width = 1920, int height = 1080, bool deal = true,
-        Dictionary<string, object>? prefs = null)
+        Dictionary<string, object>? prefs = null, IStatsStorage? stats = null)
     {
         var stored = new Dictionary<string, object>(prefs ?? []) { [StoredKeys.KosynkaN] = n };
         var app = HeadlessApp.Start(KosynkaScene.Name, seed, stored, width: width, height: height,
-            options: new TableOptions { Decorations = false });
+            options: new TableOptions { Decorations = false }, stats: stats);
         app.Frame();
         var f = new KosynkaFixture(app);
         if (deal) f.DealNow();

@@ -65,6 +65,15 @@ public sealed class LocalServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_desktops_statistics_live_in_their_own_file_beside_the_store()
+    {
+        var stats = LocalServices.CreateStats(_dir, new ListLog(), GameScenes.Catalogue);
+        stats.Count("bura", GameOutcome.Lost);
+        Assert.True(File.Exists(Path.Combine(_dir, FileStatsStorage.FileName)));
+        Assert.Equal(new TableRecord(1, 0, 1, 0, 0), LocalServices.CreateStats(_dir, new ListLog(), GameScenes.Catalogue).Of("bura"));
+    }
+
+    [Fact]
     public void An_armed_ad_shows_the_house_card_at_the_table()
     {
         var (engine, local) = Boot();

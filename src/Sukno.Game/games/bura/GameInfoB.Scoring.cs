@@ -200,7 +200,9 @@ public sealed partial class GameInfoB
         if (_EndGame || !BuraScoring.GameOver(_Scores)) return;
         _EndGame = true;
         Prefs.SetInt(StoredKeys.Adds, 1);
-        Find("SceneManager")?.Get<GogglePGS>()?.ReportScore(BuraScoring.HumanWins(_Scores) ? 1 : -1);
+        bool won = BuraScoring.HumanWins(_Scores);
+        Find("SceneManager")?.Get<GogglePGS>()?.ReportScore(won ? 1 : -1);
+        GameEnd.Count(this, won ? GameOutcome.Won : GameOutcome.Lost);
     }
 
     private int[] Diff(int[] before)

@@ -65,10 +65,14 @@ public sealed partial class GameInfoD
         _GameOver = true;
         _Round?.Human?.EndEntry();
         ClearName();
-        GameEnd.Finish(this, won: _LoserHand != 0, ResultText(_LoserName, _noWiner), Result);
+        GameEnd.Finish(this, won: _LoserHand != 0, ResultText(_LoserName, _noWiner), Result, draw: _noWiner);
         _Foreground = Result.Foreground;
         _LastLoserHand = _LoserHand;
+        LastDraw = _noWiner;
     }
+
+    /// <summary>Whether the last game ended in a draw, with nobody beaten.</summary>
+    public bool LastDraw { get; private set; }
 
     private ResultParts Result => TableParts.ResultParts(_SX, _Salut, _Foreground, _ResultDock, _ResultText);
 

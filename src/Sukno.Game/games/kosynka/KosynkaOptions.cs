@@ -56,7 +56,7 @@ public sealed class KosynkaOptions : Component
         _UnlimitedToggle?.SetIsOnWithoutNotify(StoredKeys.ReadFlag(Prefs, StoredKeys.KosynkaU));
         _WinnableToggle?.SetIsOnWithoutNotify(StoredKeys.ReadFlag(Prefs, StoredKeys.KosynkaW));
         _VerdictToggle?.SetIsOnWithoutNotify(StoredKeys.ReadFlag(Prefs, StoredKeys.KosynkaV));
-        if (_RecordText != null) _RecordText.Value = new KosynkaRecord(Prefs).Describe();
+        if (_RecordText != null) _RecordText.Value = KosynkaRecord.Of(Engine).Describe();
         if (_Dock != null) TableKit.TableMessages.Pop(_Dock);
     }
 

@@ -5,47 +5,56 @@ using Sukno.Platform;
 namespace Sukno.Game.Games.Kosynka;
 
 /// <summary>
-/// The player's record at the patience, kept in the store under keys of its own: games played,
-/// won and lost, the current and best winning streak, the fewest moves and the shortest time of
-/// a win. A game counts once it has a move and ends by a win, a new deal or leaving the table.
+/// The player's record at the patience, the table's entry in the statistics: games played, won
+/// and lost, the current and best winning streak, the fewest moves and the shortest time of a
+/// win. A game counts once it has a move and ends by a win, a new deal or leaving the table.
+/// The record was once kept in the store under keys of its own; the statistics start from those
+/// while they hold no record of this table.
 /// </summary>
 public sealed class KosynkaRecord
 {
-    private readonly Prefs _prefs;
+    private readonly TableRecord _record;
 
-    public KosynkaRecord(Prefs prefs) => _prefs = prefs;
+    public KosynkaRecord(TableRecord record) => _record = record.Mended();
 
-    public int Played => Read(StoredKeys.KosPlayed);
-    public int Won => Math.Min(Read(StoredKeys.KosWon), Played);
-    public int Lost => Played - Won;
-    public int Streak => Read(StoredKeys.KosStreak);
-    public int BestStreak => Math.Max(Read(StoredKeys.KosBestStreak), Streak);
+    /// <summary>The record as the engine's statistics keep it now.</summary>
+    public static KosynkaRecord Of(Engine engine) => new(TableStats.Of(engine).Of(KosynkaTable.Entry.Id));
+
+    public int Played => _record.Played;
+    public int Won => _record.Won;
+    public int Lost => _record.Lost;
+    public int Streak => _record.Streak;
+    public int BestStreak => _record.BestStreak;
 
     /// <summary>The fewest moves of a win, 0 while there is none.</summary>
-    public int FewestMoves => Read(StoredKeys.KosFewestMoves);
+    public int FewestMoves => _record.FewestMoves;
 
     /// <summary>The shortest win in whole seconds, 0 while there is none.</summary>
-    public int Fastest => Read(StoredKeys.KosFastest);
+    public int Fastest => _record.Fastest;
 
     /// <summary>The share of games won, in whole per cent.</summary>
-    public int WonShare => Played == 0 ? 0 : (int)Math.Round(100.0 * Won / Played);
+    public int WonShare => _record.WonShare;
 
-    public void Win(int moves, float seconds)
-    {
-        int streak = Streak + 1;
-        _prefs.SetInt(StoredKeys.KosPlayed, Played + 1);
-        _prefs.SetInt(StoredKeys.KosWon, Won + 1);
-        _prefs.SetInt(StoredKeys.KosStreak, streak);
-        _prefs.SetInt(StoredKeys.KosBestStreak, Math.Max(BestStreak, streak));
-        if (moves > 0 && (FewestMoves == 0 || moves < FewestMoves)) _prefs.SetInt(StoredKeys.KosFewestMoves, moves);
-        int s = Math.Max(1, (int)MathF.Ceiling(seconds));
-        if (Fastest == 0 || s < Fastest) _prefs.SetInt(StoredKeys.KosFastest, s);
-    }
+    public static void Win(Engine engine, int moves, float seconds) =>
+        TableStats.Of(engine).Count(KosynkaTable.Entry.Id, GameOutcome.Won, moves, seconds);
 
-    public void Loss()
+    public static void Loss(Engine engine) => TableStats.Of(engine).Count(KosynkaTable.Entry.Id, GameOutcome.Lost);
+
+    /// <summary>
+    /// The record the store's own Kosynka keys hold ("kosPlayed" and the others), or null when
+    /// the store has none of them. A patience game is won or lost, never drawn.
+    /// </summary>
+    public static TableRecord? FromOldKeys(Prefs prefs)
     {
-        _prefs.SetInt(StoredKeys.KosPlayed, Played + 1);
-        _prefs.SetInt(StoredKeys.KosStreak, 0);
+        string[] keys = [StoredKeys.KosPlayed, StoredKeys.KosWon, StoredKeys.KosStreak, StoredKeys.KosBestStreak,
+            StoredKeys.KosFewestMoves, StoredKeys.KosFastest];
+        if (!keys.Any(prefs.Values.ContainsKey)) return null;
+        int Read(string key) => StoredKeys.ReadKosRecord(prefs, key);
+        int played = Read(StoredKeys.KosPlayed);
+        int won = Math.Min(Read(StoredKeys.KosWon), played);
+        int streak = Read(StoredKeys.KosStreak);
+        return new TableRecord(played, won, played - won, streak, Math.Max(Read(StoredKeys.KosBestStreak), streak),
+            Read(StoredKeys.KosFewestMoves), Read(StoredKeys.KosFastest)).Mended();
     }
 
     /// <summary>The record as the table shows it.</summary>
@@ -53,11 +62,8 @@ public sealed class KosynkaRecord
     {
         var c = CultureInfo.InvariantCulture;
         string moves = FewestMoves == 0 ? "—" : FewestMoves.ToString(c);
-        string time = Fastest == 0 ? "—" : (Fastest / 60).ToString(c) + ":" + (Fastest % 60).ToString("00", c);
         return $"Сыграно: {Played}   Выиграно: {Won} ({WonShare} %)   Проиграно: {Lost}\n" +
                $"Серия побед: {Streak}   Лучшая серия: {BestStreak}\n" +
-               $"Меньше всего ходов: {moves}   Быстрее всего: {time}";
+               $"Меньше всего ходов: {moves}   Быстрее всего: {StatsTexts.Time(Fastest)}";
     }
-
-    private int Read(string key) => StoredKeys.ReadKosRecord(_prefs, key);
 }

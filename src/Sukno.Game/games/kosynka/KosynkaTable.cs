@@ -25,5 +25,6 @@ public static class KosynkaTable
         Motif = new("Разложите «Косынку»", "Пасьянс на семь столбцов: разложите колоду по мастям.", ["KV", "QC", "VK"], "cloth_green"),
         AiKinds = [Player, Auto],
         Build = (engine, options, _) => KosynkaScene.Build(engine, options),
+        OldRecord = KosynkaRecord.FromOldKeys,
     };
 }

@@ -142,14 +142,14 @@ public sealed partial class RazdachaP
 
     private bool _counted;
 
-    public KosynkaRecord Record => new(Prefs);
+    public KosynkaRecord Record => KosynkaRecord.Of(Engine);
 
     /// <summary>The deal ends: a win, or a loss when it had a move and was not won. Counted once per deal.</summary>
     private void CountGame(bool won)
     {
         if (!_Record || _counted || Game is not { } g) return;
-        if (won) Record.Win(g.Moves, PlayTime);
-        else if (g.Moves > 0 && !g.IsWon) Record.Loss();
+        if (won) KosynkaRecord.Win(Engine, g.Moves, PlayTime);
+        else if (g.Moves > 0 && !g.IsWon) KosynkaRecord.Loss(Engine);
         else return;
         _counted = true;
     }

@@ -1,3 +1,4 @@
+using Sukno.Game.Shell;
 using Sukno.Game.TableKit;
 
 namespace Sukno.Game.Games.TwentyOne;
@@ -41,6 +42,7 @@ public sealed partial class GameInfo21
         if (_Message != null) TableMessages.Pop(_Message);
         if (_Winners.Contains(1)) _SX?.WinSX();
         else _SX?.LoseSX();
+        GameEnd.Count(this, Rules21.OutcomeOf(_Winners));
         _Razdacha?.ShowStart();
     }
 

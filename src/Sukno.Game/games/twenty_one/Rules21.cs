@@ -1,3 +1,4 @@
+using Sukno.Game.Shell;
 using Sukno.Game.Table;
 using Sukno.Platform;
 
@@ -72,6 +73,15 @@ public static class Rules21
             if (totals[h - 1] == best) winners.Add(h);
         return winners;
     }
+
+    /// <summary>
+    /// How a round came out for the human (hand 1): won alone, a draw when sharing the best total
+    /// or when every hand bust (nobody won), else lost.
+    /// </summary>
+    public static GameOutcome OutcomeOf(IReadOnlyList<int> winners) =>
+        winners.Count == 0 ? GameOutcome.Draw
+        : !winners.Contains(1) ? GameOutcome.Lost
+        : winners.Count == 1 ? GameOutcome.Won : GameOutcome.Draw;
 
     /// <summary>The message that names the round's winners, by the names of their labels.</summary>
     public static string ResultText(IReadOnlyList<string> names, IReadOnlyList<int> winners) => winners.Count switch

@@ -23,6 +23,9 @@ public sealed partial class SetUp
         SaveFlag(_KozelBezDamToggle, StoredKeys.KozelD);
         SaveFlag(_KozelOtkazirivanieToggle, StoredKeys.KozelO);
         SaveFlag(_ShowEffect, StoredKeys.Effect);
+        SaveFlag(_KosynkaUnlimitedToggle, StoredKeys.KosynkaU);
+        SaveFlag(_KosynkaWinnableToggle, StoredKeys.KosynkaW);
+        SaveFlag(_KosynkaVerdictToggle, StoredKeys.KosynkaV);
         // The name labels of the screen behind the dock read the store only when they start.
         foreach (var label in Engine.FindAll<PlayerName>())
             if (label.GameObject.Get<Text>() is { } text) text.Value = _CurrentName;

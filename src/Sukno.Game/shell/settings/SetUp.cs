@@ -49,6 +49,11 @@ public sealed partial class SetUp : Component
     public Toggle? _KozelOtkazirivanieToggle;
     public Toggle? _ShowEffect;
 
+    // The patience's own options, the same stored keys as the table's options dock.
+    public Toggle? _KosynkaUnlimitedToggle;
+    public Toggle? _KosynkaWinnableToggle;
+    public Toggle? _KosynkaVerdictToggle;
+
     public int _KosynkaNumber = StoredKeys.DefaultKosynkaN;
     public int _SpeedBot = StoredKeys.DefaultSpeedBot;
     public string _CurrentName = StoredKeys.DefaultName;
@@ -104,6 +109,9 @@ public sealed partial class SetUp : Component
         _KozelBezDamToggle?.SetIsOnWithoutNotify(StoredKeys.ReadFlag(Prefs, StoredKeys.KozelD));
         _KozelOtkazirivanieToggle?.SetIsOnWithoutNotify(StoredKeys.ReadFlag(Prefs, StoredKeys.KozelO));
         _ShowEffect?.SetIsOnWithoutNotify(StoredKeys.ReadFlag(Prefs, StoredKeys.Effect));
+        _KosynkaUnlimitedToggle?.SetIsOnWithoutNotify(StoredKeys.ReadFlag(Prefs, StoredKeys.KosynkaU));
+        _KosynkaWinnableToggle?.SetIsOnWithoutNotify(StoredKeys.ReadFlag(Prefs, StoredKeys.KosynkaW));
+        _KosynkaVerdictToggle?.SetIsOnWithoutNotify(StoredKeys.ReadFlag(Prefs, StoredKeys.KosynkaV));
     }
 
     /// <summary>The music slider moved: the music plays at the new level at once.</summary>

@@ -5,8 +5,8 @@ using Sukno.Platform;
 namespace Sukno.Game.Shell;
 
 /// <summary>
-/// Lays the settings screen into the menu's big dock: the player and sound column on the left,
-/// the player counts and the rule options on the right, save and cancel below, and a close
+/// Lays the settings screen into the menu's big dock: the player, sound, game and patience column
+/// on the left, the player counts and the rule options on the right, save and cancel below, and a close
 /// control in the corner. The dock's own object carries <see cref="SetUp"/> and its sample player.
 /// </summary>
 public static class SettingsDock
@@ -25,6 +25,9 @@ public static class SettingsDock
         public const string KosynkaMinus = "KosynkaMinus";
         public const string SpeedPlus = "SpeedPlus";
         public const string SpeedMinus = "SpeedMinus";
+        public const string KosynkaUnlimited = "_KosynkaUnlimitedToggle";
+        public const string KosynkaWinnable = "_KosynkaWinnableToggle";
+        public const string KosynkaVerdict = "_KosynkaVerdictToggle";
     }
 
     private const float RowLabelFont = 34;
@@ -57,76 +60,91 @@ public static class SettingsDock
             s._SoundOff = SceneKit.Sprite("icon_sound_off");
         });
 
-        Divider(bigDock, new Vector2(100, -20), 640);
+        Divider(bigDock, new Vector2(100, 0), 700);
         BuildLeft(bigDock, setUp);
         BuildRight(bigDock, setUp);
 
-        SceneKit.Button(bigDock, Names.Save, "Сохранить", new Vector2(-200, -405), new Vector2(340, 90), setUp.Save, 42);
-        SceneKit.Button(bigDock, Names.Cancel, "Отмена", new Vector2(200, -405), new Vector2(340, 90), setUp.Cencel, 42);
+        SceneKit.Button(bigDock, Names.Save, "Сохранить", new Vector2(-200, -414), new Vector2(340, 84), setUp.Save, 42);
+        SceneKit.Button(bigDock, Names.Cancel, "Отмена", new Vector2(200, -414), new Vector2(340, 84), setUp.Cencel, 42);
         SceneKit.Button(bigDock, Names.Close, "×", new Vector2(735, 415), new Vector2(84, 84), setUp.CencelExit, 52);
         return setUp;
     }
 
+    // The left column: the player and sound, the game, the patience; one row every 62 units.
     private static void BuildLeft(Transform dock, SetUp s)
     {
-        Heading(dock, "LeftHeading", "Игрок и звук", new Vector2(-350, 340));
+        Heading(dock, "LeftHeading", "Игрок и звук", new Vector2(-350, 352));
 
-        RowLabel(dock, "NameLabel", "Имя", 265);
-        var field = SceneKit.InputField(dock, "_InputName", new Vector2(-210, 265), new Vector2(520, 76), StoredKeys.MaxNameLength);
+        RowLabel(dock, "NameLabel", "Имя", 290);
+        var field = SceneKit.InputField(dock, "_InputName", new Vector2(-210, 290), new Vector2(520, 68), StoredKeys.MaxNameLength);
         field.CharacterFilter = StoredKeys.IsNameChar;
         field.Placeholder = StoredKeys.DefaultName;
         field.OnValueChanged.Add(s.NameChanged);
         field.OnEndEdit.Add(s.NameEdited);
         s._InputName = field;
 
-        RowLabel(dock, "MusicLabel", "Музыка", 180);
-        s._VolumeImg = Icon(dock, Names.MusicIcon, "icon_music_on", new Vector2(-430, 180), s.DisVolumeM);
-        s._VolumeSlider = SceneKit.Slider(dock, "_VolumeSlider", new Vector2(-150, 180), 400);
+        RowLabel(dock, "MusicLabel", "Музыка", 222);
+        s._VolumeImg = Icon(dock, Names.MusicIcon, "icon_music_on", new Vector2(-430, 222), s.DisVolumeM, 60);
+        s._VolumeSlider = SceneKit.Slider(dock, "_VolumeSlider", new Vector2(-150, 222), 400);
         s._VolumeSlider.OnValueChanged.Add(_ => s.ChangeVolume());
 
-        RowLabel(dock, "SoundLabel", "Звуки", 95);
-        s._SoundImg = Icon(dock, Names.SoundIcon, "icon_sound_on", new Vector2(-430, 95), s.DisVolumeS);
-        s._SoundSlider = SceneKit.Slider(dock, "_SoundSlider", new Vector2(-150, 95), 400);
+        RowLabel(dock, "SoundLabel", "Звуки", 160);
+        s._SoundImg = Icon(dock, Names.SoundIcon, "icon_sound_on", new Vector2(-430, 160), s.DisVolumeS, 60);
+        s._SoundSlider = SceneKit.Slider(dock, "_SoundSlider", new Vector2(-150, 160), 400);
         s._SoundSlider.OnValueChanged.Add(_ => s.ChangeSound());
 
-        Heading(dock, "GameHeading", "Игра", new Vector2(-350, 10));
+        Heading(dock, "GameHeading", "Игра", new Vector2(-350, 96));
 
-        RowLabel(dock, "SpeedLabel", "Скорость игры", -70);
-        SceneKit.Button(dock, Names.SpeedMinus, "–", new Vector2(-430, -70), StepSize, s.SpeedMinus, 44);
+        RowLabel(dock, "SpeedLabel", "Скорость игры", 34);
+        SceneKit.Button(dock, Names.SpeedMinus, "–", new Vector2(-430, 34), StepSize, s.SpeedMinus, 44);
         s._SpeedBotText = SceneKit.Text(dock, "_SpeedBotText", SetUp.SpeedText(StoredKeys.DefaultSpeedBot)!,
-            new Vector2(-250, -70), new Vector2(270, 64), 38, color: SceneKit.Gold, outline: true);
+            new Vector2(-250, 34), new Vector2(270, 64), 38, color: SceneKit.Gold, outline: true);
         s._SpeedBotText.Bold = true;
-        SceneKit.Button(dock, Names.SpeedPlus, "+", new Vector2(-70, -70), StepSize, s.SpeedPlus, 44);
+        SceneKit.Button(dock, Names.SpeedPlus, "+", new Vector2(-70, 34), StepSize, s.SpeedPlus, 44);
+
+        s._ShowEffect = LeftToggle(dock, "_ShowEffect", "Эффект старого кино", -28);
+        s._ShowEffect.OnValueChanged.Add(_ => s.SetingEffect());
+
+        Heading(dock, "KosynkaHeading", "Косынка", new Vector2(-350, -92));
 
         // The number sits in the six blanks of the phrase around it.
-        RowLabel(dock, "KosynkaLabel", "Косынка", -155);
-        SceneKit.Button(dock, Names.KosynkaMinus, "–", new Vector2(-520, -155), StepSize, s.KosynkaMinus, 44);
+        RowLabel(dock, "KosynkaLabel", "Колода", -154);
+        SceneKit.Button(dock, Names.KosynkaMinus, "–", new Vector2(-520, -154), StepSize, s.KosynkaMinus, 44);
         const float phraseLeft = -478;
-        s._KosynkaText = SceneKit.Text(dock, "_KosynkaText", SetUp.KosynkaMany, new Vector2(phraseLeft + 225, -155),
+        s._KosynkaText = SceneKit.Text(dock, "_KosynkaText", SetUp.KosynkaMany, new Vector2(phraseLeft + 225, -154),
             new Vector2(450, 64), KosynkaFont, TextAlign.MiddleLeft);
         float gap = phraseLeft + TextFit.Width("раскладка по", KosynkaFont) + TextFit.Width("      ", KosynkaFont) / 2;
         s._Kosynka = SceneKit.Text(dock, "_Kosynka", StoredKeys.DefaultKosynkaN.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            new Vector2(gap, -155), new Vector2(40, 64), KosynkaFont, color: SceneKit.Gold);
+            new Vector2(gap, -154), new Vector2(40, 64), KosynkaFont, color: SceneKit.Gold);
         s._Kosynka.Bold = true;
-        SceneKit.Button(dock, Names.KosynkaPlus, "+", new Vector2(16, -155), StepSize, s.KosynkaPlus, 44);
+        SceneKit.Button(dock, Names.KosynkaPlus, "+", new Vector2(16, -154), StepSize, s.KosynkaPlus, 44);
 
-        s._ShowEffect = SceneKit.Toggle(dock, "_ShowEffect", "Эффект старого кино", new Vector2(-380, -245), width: 760);
-        s._ShowEffect.OnValueChanged.Add(_ => s.SetingEffect());
+        s._KosynkaUnlimitedToggle = LeftToggle(dock, Names.KosynkaUnlimited, "Отмена без ограничений", -216);
+        s._KosynkaWinnableToggle = LeftToggle(dock, Names.KosynkaWinnable, "Только решаемые расклады", -278);
+        s._KosynkaVerdictToggle = LeftToggle(dock, Names.KosynkaVerdict, "Сообщать, что расклад больше не решается", -340);
+    }
+
+    /// <summary>A switch of the left column, a little lower than the skin's so the rows stay apart.</summary>
+    private static Toggle LeftToggle(Transform dock, string name, string label, float y)
+    {
+        var t = SceneKit.Toggle(dock, name, label, new Vector2(-380, y), width: 760);
+        t.Size = new Vector2(760, 58);
+        return t;
     }
 
     private static void BuildRight(Transform dock, SetUp s)
     {
-        Heading(dock, "PlayersHeading", "Игроков за столом", new Vector2(450, 340));
-        (s._DurakSlider, s._DurakNumber) = PlayerRow(dock, "_DurakSlider", "_DurakNumber", "Дурак", 265, s.DurakNumber);
-        (s._AkulinaSlider, s._AkulinaNumber) = PlayerRow(dock, "_AkulinaSlider", "_AkulinaNumber", "101", 190, s.AkulinaNumber);
-        (s._TreeSlider, s._TreeNumber) = PlayerRow(dock, "_TreeSlider", "_TreeNumber", "Три палки", 115, s.TreeNumber);
-        (s._21Slider, s._21Number) = PlayerRow(dock, "_21Slider", "_21Number", "Бура", 40, s.Number21);
+        Heading(dock, "PlayersHeading", "Игроков за столом", new Vector2(450, 352));
+        (s._DurakSlider, s._DurakNumber) = PlayerRow(dock, "_DurakSlider", "_DurakNumber", "Дурак", 288, s.DurakNumber);
+        (s._AkulinaSlider, s._AkulinaNumber) = PlayerRow(dock, "_AkulinaSlider", "_AkulinaNumber", "101", 214, s.AkulinaNumber);
+        (s._TreeSlider, s._TreeNumber) = PlayerRow(dock, "_TreeSlider", "_TreeNumber", "Три палки", 140, s.TreeNumber);
+        (s._21Slider, s._21Number) = PlayerRow(dock, "_21Slider", "_21Number", "Бура", 66, s.Number21);
 
-        Heading(dock, "RulesHeading", "Правила", new Vector2(450, -40));
-        s._DurakPerevodToggle = RuleToggle(dock, "_DurakPerevodToggle", "Дурак: перевод", -110);
+        Heading(dock, "RulesHeading", "Правила", new Vector2(450, -20));
+        s._DurakPerevodToggle = RuleToggle(dock, "_DurakPerevodToggle", "Дурак: перевод", -100);
         s._KozelSpisanieToggle = RuleToggle(dock, "_KozelSpisanieToggle", "Козёл: списание", -180);
-        s._KozelBezDamToggle = RuleToggle(dock, "_KozelBezDamToggle", "Козёл: пересдача без дам", -250);
-        s._KozelOtkazirivanieToggle = RuleToggle(dock, "_KozelOtkazirivanieToggle", "Козёл: отказыривание", -320);
+        s._KozelBezDamToggle = RuleToggle(dock, "_KozelBezDamToggle", "Козёл: пересдача без дам", -260);
+        s._KozelOtkazirivanieToggle = RuleToggle(dock, "_KozelOtkazirivanieToggle", "Козёл: отказыривание", -340);
     }
 
     private static (Slider, Text) PlayerRow(Transform dock, string sliderName, string numberName, string game, float y, Action moved)
@@ -147,13 +165,13 @@ public static class SettingsDock
     private static void RowLabel(Transform dock, string name, string label, float y) =>
         SceneKit.Text(dock, name, label, new Vector2(-620, y), new Vector2(280, 64), RowLabelFont, TextAlign.MiddleLeft);
 
-    /// <summary>A 72-unit icon that is also a button (the music and sound switches).</summary>
-    internal static Image Icon(Transform dock, string name, string sprite, Vector2 at, Action pressed)
+    /// <summary>An icon, 72 units unless given, that is also a button (the music and sound switches).</summary>
+    internal static Image Icon(Transform dock, string name, string sprite, Vector2 at, Action pressed, float size = 72)
     {
-        var icon = SceneKit.Image(dock, name, sprite, at, new Vector2(72, 72));
+        var icon = SceneKit.Image(dock, name, sprite, at, new Vector2(size, size));
         icon.GameObject.Add<Button>(b =>
         {
-            b.Size = new Vector2(72, 72);
+            b.Size = new Vector2(size, size);
             b.OnClick.Add(pressed);
         });
         return icon;

@@ -43,7 +43,7 @@ public static class StoredKeys
     public const string Adds = "Adds";
     public const string Video = "Video";
 
-    // Kosynka's own record of games.
+    // Kosynka's record as the store kept it before the statistics had a file of their own; read only to start them.
     public const string KosPlayed = "kosPlayed";
     public const string KosWon = "kosWon";
     public const string KosStreak = "kosStreak";

@@ -17,14 +17,18 @@ public sealed class ResultParts
 /// <summary>
 /// The end of a game, the same at every table: an advertisement becomes due, the music goes
 /// down, a win sets off fireworks and the win fanfare (a loss plays the loss sound), the
-/// running total moves by one and is submitted, the table dims and the result dock shows the
-/// result. <see cref="Resume"/> undoes it for the next game.
+/// running total moves by one and is submitted, the game is counted in the table's statistics,
+/// the table dims and the result dock shows the result. <see cref="Resume"/> undoes it for the
+/// next game.
 /// </summary>
 public static class GameEnd
 {
     /// <param name="score">What the running total moves by: +1 for a win and −1 for a loss unless given; 0 reports nothing.</param>
     /// <param name="armAd">Whether an advertisement becomes due (every table but one).</param>
-    public static void Finish(Component owner, bool won, string text, ResultParts parts, int? score = null, bool armAd = true)
+    /// <param name="draw">Whether nobody won: the total still moves as <paramref name="won"/> says, the statistics count a draw.</param>
+    /// <remarks>A game whose total was reported when it was decided (score 0) was counted then too, with <see cref="Count"/>.</remarks>
+    public static void Finish(Component owner, bool won, string text, ResultParts parts, int? score = null, bool armAd = true,
+        bool draw = false)
     {
         if (armAd) owner.Prefs.SetInt(StoredKeys.Adds, 1);
         parts.SX?.MusicVolumeDown();
@@ -35,12 +39,19 @@ public static class GameEnd
         }
         else parts.SX?.LoseSX();
         int change = score ?? (won ? 1 : -1);
-        if (change != 0) owner.Find("SceneManager")?.Get<GogglePGS>()?.ReportScore(change);
+        if (change != 0)
+        {
+            owner.Find("SceneManager")?.Get<GogglePGS>()?.ReportScore(change);
+            Count(owner, draw ? GameOutcome.Draw : won ? GameOutcome.Won : GameOutcome.Lost);
+        }
         parts.Foreground ??= owner.Find("Foreground")?.Get<Fade>();
         parts.Foreground?.FadeIn();
         if (parts.Dock != null) TableMessages.Pop(parts.Dock);
         if (parts.Text != null) parts.Text.Value = text;
     }
+
+    /// <summary>One more game in the statistics of the owner's table, as it came out for the player.</summary>
+    public static void Count(Component owner, GameOutcome outcome) => TableStats.CountHere(owner.Engine, outcome);
 
     /// <summary>The result dock's control: celebration off, music up, the table lit, the dock away.</summary>
     public static void Resume(ResultParts parts)
