@@ -123,13 +123,14 @@ public class KosynkaSolverProofTests
     public void No_deal_the_proofs_of_loss_call_dead_is_won_by_a_larger_search_without_them(int n)
     {
         int dead = 0;
-        for (int seed = 1; seed <= 50; seed++)
+        for (int seed = 1; seed <= 120; seed++)
         {
             if (new KosynkaSolver().Solve(Dealt(seed, n)).Verdict != SolverVerdict.NotWinnable) continue;
             dead++;
-            var plain = new KosynkaSolver { DeadCheck = false, ProofBudget = 0, NodeBudget = 150_000 }.Solve(Dealt(seed, n));
+            // every stock card played at once wherever it goes, no dead-end check, no easier game
+            var plain = new KosynkaSolver { DeadCheck = false, Deferred = false, ProofBudget = 0, NodeBudget = 200_000 }.Solve(Dealt(seed, n));
             Assert.NotEqual(SolverVerdict.Winnable, plain.Verdict);
         }
-        Assert.True(dead >= 1);
+        Assert.True(dead >= 5, $"only {dead} deals called dead");
     }
 }

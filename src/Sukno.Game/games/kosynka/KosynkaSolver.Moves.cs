@@ -15,6 +15,8 @@ public sealed partial class KosynkaSolver
         StockUnderRun,
         /// <summary>A stock card onto a column.</summary>
         StockToColumn,
+        /// <summary>A stock card home.</summary>
+        StockHome,
         /// <summary>Turning three: presses of the stock, then the free waste card home.</summary>
         WasteHome,
         /// <summary>Turning three: presses of the stock, then the free waste card onto a column.</summary>
@@ -191,6 +193,11 @@ public sealed partial class KosynkaSolver
     /// </summary>
     private void StockMoves(byte[] s, ulong sources)
     {
+        if (!Deferred)
+        {
+            EveryStockMove(s);
+            return;
+        }
         // a stock card is wanted when a stock card one lower of the other colour could go on
         // it and is itself wanted, or has a run to take: worked out from the low ranks up
         ulong wanted = 0, good = 0;
@@ -209,6 +216,19 @@ public sealed partial class KosynkaSolver
         for (ulong m = wanted; m != 0; m &= m - 1)
         {
             int x = System.Numerics.BitOperations.TrailingZeroCount(m);
+            for (int to = ColumnTargets(s, x, -1, true); to != 0; to &= to - 1)
+                Add(Kind.StockToColumn, -1, 0, System.Numerics.BitOperations.TrailingZeroCount(to), x, 1);
+        }
+    }
+
+    /// <summary>Every stock card onto every pile that takes it.</summary>
+    private void EveryStockMove(byte[] s)
+    {
+        int talon = s[StockCount] + s[WasteCount];
+        for (int i = 0; i < talon; i++)
+        {
+            int x = i < s[WasteCount] ? s[Waste + i] : s[Stock + i - s[WasteCount]];
+            if (Founds(s, x)) Add(Kind.StockHome, -1, 0, Suit(x), x, 5);
             for (int to = ColumnTargets(s, x, -1, true); to != 0; to &= to - 1)
                 Add(Kind.StockToColumn, -1, 0, System.Numerics.BitOperations.TrailingZeroCount(to), x, 1);
         }
@@ -313,6 +333,9 @@ public sealed partial class KosynkaSolver
                 break;
             case Kind.StockToColumn:
                 TalonToColumn(s, m.Card, m.B);
+                break;
+            case Kind.StockHome:
+                TalonHome(s, m.Card);
                 break;
             default:
                 {

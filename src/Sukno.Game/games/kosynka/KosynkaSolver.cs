@@ -43,6 +43,9 @@ public sealed partial class KosynkaSolver
     /// <summary>Whether the search drops layouts where some cards hold each other down for good (off only to check that it loses no win).</summary>
     public bool DeadCheck { get; init; } = true;
 
+    /// <summary>Whether a stock card waits to be laid until a card is to go onto it, or to go home until the next of its suit does (off only to check that it loses no win).</summary>
+    internal bool Deferred { get; init; } = true;
+
     /// <summary>The easier game is being searched: stock and waste are one set of cards, each free to play.</summary>
     private bool _free;
 
