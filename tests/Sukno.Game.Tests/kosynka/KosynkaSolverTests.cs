@@ -55,6 +55,17 @@ public class KosynkaSolverTests
     }
 
     [Fact]
+    public void A_run_that_can_leave_only_onto_three_stock_cards_laid_one_on_another_is_won()
+    {
+        // the seven of spades bares the six only from the eight of hearts, which must lie on the
+        // nine of spades on the ten of hearts on the jack of spades: all three from the stock
+        var g = Make(["(6V) 7V", "VV"], [10, 7, 0, 13], stock: "10C 9V 8C", n: 1);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.Winnable, r.Verdict);
+        Assert.True(Replay(g, r.Line));
+    }
+
+    [Fact]
     public void Turning_three_with_the_short_remainder_kept_can_leave_a_deal_that_turning_one_wins()
     {
         // with three at a time the ace stays the middle card of its group on every pass

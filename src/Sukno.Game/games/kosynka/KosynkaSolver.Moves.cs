@@ -17,6 +17,12 @@ public sealed partial class KosynkaSolver
         StockToColumn,
         /// <summary>A stock card home.</summary>
         StockHome,
+        /// <summary>The top part of a run onto a column (maybe onto a stock card laid for it), and the card it bares home.</summary>
+        PartHome,
+        /// <summary>The same, and the other card of the moved card's rank and colour from a column onto the bared card.</summary>
+        PartTwin,
+        /// <summary>The same, with that other card from the stock.</summary>
+        PartStockTwin,
         /// <summary>Turning three: presses of the stock, then the free waste card home.</summary>
         WasteHome,
         /// <summary>Turning three: presses of the stock, then the free waste card onto a column.</summary>
@@ -28,12 +34,14 @@ public sealed partial class KosynkaSolver
         public Kind Kind;
         public sbyte A, Row, B;
         public byte Card;
+        /// <summary>For the moves of a part of a run: the stock card laid for it first (or <see cref="None"/>), and where the card coming onto the bared card lies.</summary>
+        public byte Under, C, R;
         /// <summary>Turning three: the presses, and where they leave the stock (see <see cref="Orbit"/>).</summary>
         public byte Presses, Offset, WasteAt, Fan;
         public int Score;
     }
 
-    private const byte InStock = 254, AtHome = 255;
+    private const byte InStock = 254, AtHome = 255, None = 255;
 
     private readonly List<Move[]> _moves = [];
     private readonly List<List<bool>> _pressLines = [];
@@ -43,14 +51,19 @@ public sealed partial class KosynkaSolver
     /// <summary>Where each card lies: column × 32 + row, in the stock or waste, or home.</summary>
     private readonly byte[] _at = new byte[52];
 
+    /// <summary>The first empty column, or −1.</summary>
+    private int _empty;
+
     private readonly byte[] _talon = new byte[48];
     private readonly int[] _visit = new int[24 * 25 * 4 + 4];
     private int _stamp;
 
     private void Index(byte[] s)
     {
+        _empty = -1;
         for (int c = 0; c < 7; c++)
         {
+            if (s[ColumnCount + c] == 0 && _empty < 0) _empty = c;
             int at = Columns + c * ColumnRoom;
             for (int r = 0; r < s[ColumnCount + c]; r++) _at[s[at + r]] = (byte)(c * 32 + r);
         }
@@ -83,24 +96,29 @@ public sealed partial class KosynkaSolver
             int top = Top(s, a);
             if (top < 0) continue;
             int below = Rank(top) - 1 - s[Found + Suit(top)];
-            if (below == 0 || loose && below > 0 && Waiting(top, below))
+            if ((below == 0 || loose && below > 0 && Waiting(top, below)) && HomeWorth(s, a, top))
                 Add(Kind.Home, a, s[ColumnCount + a] - 1, Suit(top), 0, 5 * below + 4 + Bares(s, a, s[ColumnCount + a] - 1));
         }
-        // the runs the search moves: off face-down cards, whole columns while a king waits for
-        // one, and parts of runs that bare something useful
+        // the runs the search moves: off face-down cards, whole columns while a king can go
+        // into the column at once, and parts of runs that bare something useful
         ulong sources = 0;
         for (int a = 0; a < 7; a++)
         {
             int h = s[Hidden + a];
             if (h > 0 && s[ColumnCount + a] > h) sources |= RunMoves(s, a, h);
         }
-        if (KingWaiting(s))
+        _kingWaiting = KingWaiting(s);
+        if (_kingWaiting)
             for (int a = 0; a < 7; a++)
                 if (s[Hidden + a] == 0 && s[ColumnCount + a] > 0 && Rank(s[Columns + a * ColumnRoom]) != 13) sources |= RunMoves(s, a, 0);
         for (int a = 0; a < 7; a++)
             for (int r = s[Hidden + a] + 1; r < s[ColumnCount + a]; r++)
-                if (PartWorthMoving(s, a, r)) sources |= RunMoves(s, a, r);
-        if (loose) StockMoves(s, sources);
+                if (PartWorth(s, a, r)) sources |= 1UL << s[Columns + a * ColumnRoom + r];
+        if (loose) StockWant(sources);
+        for (int a = 0; a < 7; a++)
+            for (int r = s[Hidden + a] + 1; r < s[ColumnCount + a]; r++)
+                PartMoves(s, a, r);
+        if (loose) StockMoves(s);
         else Orbit(s, depth);
         // stable insertion sort, best first: the table is small
         for (int i = 1; i < _count; i++)
@@ -139,6 +157,7 @@ public sealed partial class KosynkaSolver
         m.Row = (sbyte)row;
         m.B = (sbyte)b;
         m.Card = (byte)card;
+        m.Under = None;
         m.Score = score;
         return ref m;
     }
@@ -169,18 +188,19 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>The columns (as bits) but <paramref name="not"/> whose top takes <paramref name="card"/>, and one empty column when it is a king and <paramref name="intoEmpty"/>.</summary>
-    private static int ColumnTargets(byte[] s, int card, int not, bool intoEmpty)
+    private int ColumnTargets(byte[] s, int card, int not, bool intoEmpty)
     {
-        bool king = Rank(card) == 13, emptyTried = false;
-        int to = 0;
-        for (int b = 0; b < 7; b++)
-        {
-            if (b == not) continue;
-            int top = Top(s, b);
+        int rank = Rank(card);
+        if (rank == 13)
             // every empty column is the same: one is enough
-            if (top < 0 ? !king || !intoEmpty || emptyTried : !Builds(card, top)) continue;
-            if (top < 0) emptyTried = true;
-            to |= 1 << b;
+            return intoEmpty && _empty >= 0 && _empty != not ? 1 << _empty : 0;
+        int to = 0, o = Color(card) == 0 ? 2 : 0;
+        for (int suit = o; suit < o + 2; suit++)
+        {
+            int p = _at[suit * 13 + rank];
+            if (p >= InStock) continue;
+            int c = p >> 5;
+            if (c != not && (p & 31) == s[ColumnCount + c] - 1) to |= 1 << c;
         }
         return to;
     }
@@ -191,15 +211,32 @@ public sealed partial class KosynkaSolver
     /// in its turn waits for a run. Going home can wait for the next card of its suit (the move
     /// home of a column top takes the stock cards under it along).
     /// </summary>
-    private void StockMoves(byte[] s, ulong sources)
+    private void StockMoves(byte[] s)
     {
         if (!Deferred)
         {
             EveryStockMove(s);
             return;
         }
-        // a stock card is wanted when a stock card one lower of the other colour could go on
-        // it and is itself wanted, or has a run to take: worked out from the low ranks up
+        for (ulong m = _wanted; m != 0; m &= m - 1)
+        {
+            int x = System.Numerics.BitOperations.TrailingZeroCount(m);
+            for (int to = ColumnTargets(s, x, -1, true); to != 0; to &= to - 1)
+                Add(Kind.StockToColumn, -1, 0, System.Numerics.BitOperations.TrailingZeroCount(to), x, 1);
+        }
+    }
+
+    /// <summary>Stock cards that a stock card one lower could go on (<c>_wanted</c>), and those that some run the search moves could go on, or are wanted (<c>_good</c>).</summary>
+    private ulong _wanted, _good;
+
+    private bool _kingWaiting;
+
+    /// <summary>
+    /// A stock card is wanted when a stock card one lower of the other colour could go on it
+    /// and is itself good; worked out from the low ranks up.
+    /// </summary>
+    private void StockWant(ulong sources)
+    {
         ulong wanted = 0, good = 0;
         for (int rank = 1; rank <= 13; rank++)
             for (int suit = 0; suit < 4; suit++)
@@ -213,12 +250,8 @@ public sealed partial class KosynkaSolver
                 }
                 if ((wanted >> x & 1) != 0 || Fed(x, sources)) good |= 1UL << x;
             }
-        for (ulong m = wanted; m != 0; m &= m - 1)
-        {
-            int x = System.Numerics.BitOperations.TrailingZeroCount(m);
-            for (int to = ColumnTargets(s, x, -1, true); to != 0; to &= to - 1)
-                Add(Kind.StockToColumn, -1, 0, System.Numerics.BitOperations.TrailingZeroCount(to), x, 1);
-        }
+        _wanted = wanted;
+        _good = good;
     }
 
     /// <summary>Every stock card onto every pile that takes it.</summary>
@@ -294,14 +327,8 @@ public sealed partial class KosynkaSolver
         // every press costs a little, so the nearer card is tried first
         int cost = presses / 4;
         if (Founds(s, card)) Place(ref Add(Kind.WasteHome, -1, 0, Suit(card), card, 5 - cost), presses, o, w, fan);
-        bool king = Rank(card) == 13, emptyTried = false;
-        for (int b = 0; b < 7; b++)
-        {
-            int top = Top(s, b);
-            if (top < 0 ? !king || emptyTried : !Builds(card, top)) continue;
-            if (top < 0) emptyTried = true;
-            Place(ref Add(Kind.WasteToColumn, -1, 0, b, card, 1 - cost), presses, o, w, fan);
-        }
+        for (int to = ColumnTargets(s, card, -1, true); to != 0; to &= to - 1)
+            Place(ref Add(Kind.WasteToColumn, -1, 0, System.Numerics.BitOperations.TrailingZeroCount(to), card, 1 - cost), presses, o, w, fan);
     }
 
     private static void Place(ref Move m, int presses, int o, int w, int fan)
@@ -318,12 +345,15 @@ public sealed partial class KosynkaSolver
         switch (m.Kind)
         {
             case Kind.Home:
-                {
-                    int top = Top(s, m.A), suit = Suit(top);
-                    while (s[Found + suit] < Rank(top) - 1) TalonHome(s, suit * 13 + s[Found + suit]);
-                    ToFoundation(s, m.A);
-                    break;
-                }
+                HomeWithStock(s, m.A);
+                break;
+            case Kind.PartHome or Kind.PartTwin or Kind.PartStockTwin:
+                if (m.Under != None) TalonToColumn(s, m.Under, m.B);
+                ColumnRun(s, m.A, m.Row, m.B);
+                if (m.Kind == Kind.PartHome) HomeWithStock(s, m.A);
+                else if (m.Kind == Kind.PartTwin) ColumnRun(s, m.C, m.R, m.A);
+                else TalonToColumn(s, m.Card, m.A);
+                break;
             case Kind.Run:
                 ColumnRun(s, m.A, m.Row, m.B);
                 break;
@@ -355,6 +385,14 @@ public sealed partial class KosynkaSolver
                     break;
                 }
         }
+    }
+
+    /// <summary>The top of column <paramref name="a"/> home, after the lower cards of its suit (they wait in the stock or waste).</summary>
+    private void HomeWithStock(byte[] s, int a)
+    {
+        int top = Top(s, a), suit = Suit(top);
+        while (s[Found + suit] < Rank(top) - 1) TalonHome(s, suit * 13 + s[Found + suit]);
+        ToFoundation(s, a);
     }
 
     private void ColumnRun(byte[] s, int a, int row, int b)

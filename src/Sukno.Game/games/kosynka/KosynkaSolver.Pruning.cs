@@ -95,36 +95,33 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>
-    /// An empty column only ever takes a king: emptying one is worth it while some king is
-    /// neither home nor already on a column's floor.
+    /// An empty column only ever takes a king, so emptying one can wait until a king can be
+    /// moved into it: face up in a column off its floor, or in the stock or waste.
     /// </summary>
-    private static bool KingWaiting(byte[] s)
+    private bool KingReady(byte[] s)
     {
         for (int suit = 0; suit < 4; suit++)
         {
-            if (s[Found + suit] == 13) continue;
-            int king = suit * 13 + 12;
-            bool onFloor = false;
-            for (int c = 0; c < 7 && !onFloor; c++)
-                onFloor = s[ColumnCount + c] > 0 && s[Columns + c * ColumnRoom] == king;
-            if (!onFloor) return true;
+            int king = suit * 13 + 12, p = _at[king];
+            if (p == InStock || p < InStock && (p & 31) > 0 && FaceUp(s, king)) return true;
         }
         return false;
     }
 
     /// <summary>
-    /// Moving the top part of a face-up run (from row <paramref name="row"/>) only bares the
-    /// card under it, and a bared face-up card is good for two things: going home, or taking the
-    /// other card of the moved card's rank and colour. So the part moves only when the bared
-    /// card can go home, or that other card is in play: face up in a column, in the stock or
-    /// in the waste. (While it is still face down, the part can move once it comes up.)
+    /// Whether sending column top <paramref name="top"/> home is worth it now. Off a face-down
+    /// card or the floor it always is. Off a face-up card it only bares that card, and home it
+    /// only lets the next card of its suit follow, so it waits until the bared card can go home,
+    /// or the other card of its rank and colour is in play to go on the bared card, or the next
+    /// card of its suit is in play. (Until then the card stays put, a place for a lower card.)
     /// </summary>
-    private bool PartWorthMoving(byte[] s, int a, int row)
+    private bool HomeWorth(byte[] s, int a, int top)
     {
-        int bared = s[Columns + a * ColumnRoom + row - 1];
-        if (Founds(s, bared)) return true;
-        int card = s[Columns + a * ColumnRoom + row];
-        int twin = (Suit(card) ^ 1) * 13 + Rank(card) - 1;
+        int row = s[ColumnCount + a] - 1;
+        if (row <= s[Hidden + a] || Rank(top) == 13) return true;
+        int next = top + 1, twin = (Suit(top) ^ 1) * 13 + Rank(top) - 1;
+        if (_at[next] == InStock || FaceUp(s, next)) return true;
+        if (Founds(s, s[Columns + a * ColumnRoom + row - 1])) return true;
         return _at[twin] == InStock || FaceUp(s, twin);
     }
 
@@ -167,5 +164,21 @@ public sealed partial class KosynkaSolver
         if (rank <= 2) return true;
         int o = Color(card) == 0 ? 2 : 0;
         return s[Found + o] >= rank - 1 && s[Found + o + 1] >= rank - 1;
+    }
+}
+public sealed partial class KosynkaSolver
+{
+    private static bool KingWaiting(byte[] s)
+    {
+        for (int suit = 0; suit < 4; suit++)
+        {
+            if (s[Found + suit] == 13) continue;
+            int king = suit * 13 + 12;
+            bool onFloor = false;
+            for (int c = 0; c < 7 && !onFloor; c++)
+                onFloor = s[ColumnCount + c] > 0 && s[Columns + c * ColumnRoom] == king;
+            if (!onFloor) return true;
+        }
+        return false;
     }
 }

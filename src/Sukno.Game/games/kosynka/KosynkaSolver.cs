@@ -29,8 +29,12 @@ public sealed record SolverResult(SolverVerdict Verdict, IReadOnlyList<SolverSte
 /// </summary>
 public sealed partial class KosynkaSolver
 {
-    /// <summary>Distinct layouts looked at before the answer is unknown (with the proof of loss, within about 100 ms on one core of a desktop).</summary>
-    public int NodeBudget { get; init; } = 20_000;
+    /// <summary>
+    /// Distinct layouts looked at before the answer is unknown: with the proof of loss, about
+    /// 100 ms on one core of a desktop at worst. Turning three a layout costs the search a little
+    /// over half as much (it tries fewer moves from each), so there it looks at 7/4 as many.
+    /// </summary>
+    public int NodeBudget { get; init; } = 16_000;
 
     /// <summary>
     /// Layouts the proof of loss may look at when the search runs out: a search of the easier
@@ -38,7 +42,7 @@ public sealed partial class KosynkaSolver
     /// game cannot be won, this one cannot either. Turning one at a time the stock already is
     /// that game, so there the search itself gets these layouts too. 0 leaves the proof out.
     /// </summary>
-    public int ProofBudget { get; init; } = 6_000;
+    public int ProofBudget { get; init; } = 4_000;
 
     /// <summary>Whether the search drops layouts where some cards hold each other down for good (off only to check that it loses no win).</summary>
     public bool DeadCheck { get; init; } = true;
@@ -66,9 +70,8 @@ public sealed partial class KosynkaSolver
         _n = game.CardOnFlash;
         if (game.IsWon) return new SolverResult(SolverVerdict.Winnable, [], 0);
         var start = Of(game);
-        int budget = _n == 1 ? NodeBudget + ProofBudget : NodeBudget;
-        bool won = Run(start, free: false, budget);
-        if (!won && _cut && _n != 1 && ProofBudget > 0)
+        bool won = Run(start, free: false, SearchBudget(_n));
+        if (!won && _cut && ProofBudgetFor(_n) > 0)
         {
             // the search ran out: perhaps even the easier game is lost
             int searched = _nodes;
@@ -81,6 +84,12 @@ public sealed partial class KosynkaSolver
         var verdict = won ? SolverVerdict.Winnable : _cut ? SolverVerdict.Unknown : SolverVerdict.NotWinnable;
         return new SolverResult(verdict, won ? _line.ToList() : [], _nodes);
     }
+
+    /// <summary>Layouts the search itself may look at, turning <paramref name="cardOnFlash"/> at a time (the proof of loss aside).</summary>
+    public int SearchBudget(int cardOnFlash) => cardOnFlash == 1 ? NodeBudget + ProofBudget : NodeBudget / 4 * 7;
+
+    /// <summary>Layouts the proof of loss may look at after the search, turning <paramref name="cardOnFlash"/> at a time.</summary>
+    public int ProofBudgetFor(int cardOnFlash) => cardOnFlash == 1 ? 0 : ProofBudget;
 
     private bool Run(byte[] start, bool free, int budget)
     {
