@@ -370,16 +370,16 @@ public sealed partial class KosynkaSolver
             default:
                 {
                     var presses = _pressLines[depth];
-                    for (int i = 0; i < m.Presses; i++) _line.Add(SolverStep.Press(presses[i]));
+                    for (int i = 0; i < m.Presses; i++) Step(SolverStep.Press(presses[i]));
                     SetTalon(s, m.Offset, m.WasteAt, m.Fan);
                     if (m.Kind == Kind.WasteHome)
                     {
-                        _line.Add(new SolverStep(PlayerAction.Move, KosynkaMove.FanToFoundation(m.B)));
+                        Step(new SolverStep(PlayerAction.Move, KosynkaMove.FanToFoundation(m.B)));
                         WasteToFoundation(s);
                     }
                     else
                     {
-                        _line.Add(new SolverStep(PlayerAction.Move, KosynkaMove.FanToColumn(m.B)));
+                        Step(new SolverStep(PlayerAction.Move, KosynkaMove.FanToColumn(m.B)));
                         WasteToColumn(s, m.B);
                     }
                     break;
@@ -397,7 +397,7 @@ public sealed partial class KosynkaSolver
 
     private void ColumnRun(byte[] s, int a, int row, int b)
     {
-        _line.Add(new SolverStep(PlayerAction.Move, KosynkaMove.ColumnToColumn(a, row, b)));
+        Step(new SolverStep(PlayerAction.Move, KosynkaMove.ColumnToColumn(a, row, b)));
         ColumnToColumn(s, a, row, b);
     }
 
@@ -429,12 +429,12 @@ public sealed partial class KosynkaSolver
         if (!_free)
         {
             if (i >= w)
-                for (int j = w; j <= i; j++) _line.Add(SolverStep.Press(false));
+                for (int j = w; j <= i; j++) Step(SolverStep.Press(false));
             else
             {
-                for (int j = 0; j < k; j++) _line.Add(SolverStep.Press(false));
-                _line.Add(SolverStep.Press(true));
-                for (int j = 0; j < i; j++) _line.Add(SolverStep.Press(false));
+                for (int j = 0; j < k; j++) Step(SolverStep.Press(false));
+                Step(SolverStep.Press(true));
+                for (int j = 0; j < i; j++) Step(SolverStep.Press(false));
             }
         }
         for (int j = 0; j <= i; j++) s[Waste + j] = _talon[j];
@@ -447,14 +447,14 @@ public sealed partial class KosynkaSolver
     private void TalonHome(byte[] s, int card)
     {
         BringUp(s, card);
-        _line.Add(new SolverStep(PlayerAction.Move, KosynkaMove.FanToFoundation(Suit(card))));
+        Step(new SolverStep(PlayerAction.Move, KosynkaMove.FanToFoundation(Suit(card))));
         WasteToFoundation(s);
     }
 
     private void TalonToColumn(byte[] s, int card, int b)
     {
         BringUp(s, card);
-        _line.Add(new SolverStep(PlayerAction.Move, KosynkaMove.FanToColumn(b)));
+        Step(new SolverStep(PlayerAction.Move, KosynkaMove.FanToColumn(b)));
         WasteToColumn(s, b);
     }
 }

@@ -99,13 +99,14 @@ public sealed partial class KosynkaSolver
         _cut = false;
         _seen.Clear();
         _line.Clear();
+        _record = true;
         var s = State(0);
         start.AsSpan().CopyTo(s);
         SendSafeHome(s);
         if (Won(s)) return true;
         _seen.Add(Key(s));
         _nodes = 1;
-        return Search(s, 0);
+        return BestFirst ? Best(s) : Search(s, 0);
     }
 
     private byte[] State(int depth)
@@ -187,9 +188,17 @@ public sealed partial class KosynkaSolver
         return true;
     }
 
+    /// <summary>Whether the steps of the moves made go onto the line (not while the best-first search only looks ahead).</summary>
+    private bool _record = true;
+
+    private void Step(SolverStep step)
+    {
+        if (_record) _line.Add(step);
+    }
+
     private void ToFoundation(byte[] s, int a)
     {
-        _line.Add(new SolverStep(PlayerAction.Move, new KosynkaMove(a, s[ColumnCount + a] - 1, true, Suit(Top(s, a)))));
+        Step(new SolverStep(PlayerAction.Move, new KosynkaMove(a, s[ColumnCount + a] - 1, true, Suit(Top(s, a)))));
         ColumnToFoundation(s, a);
     }
 }
