@@ -6,15 +6,12 @@ namespace Sukno.Game.Games.Kosynka;
 /// The search taken best first: every layout found is kept, and the next one looked at is the
 /// most promising of all found so far (a face-down card weighing as much as three and a half cards
 /// home), the
-/// newest first among equals. It looks at the same layouts as a depth-first search would in
-/// the end, so it proves a loss just as well, but it does not sink its whole budget into the
-/// first poor move.
+/// newest first among equals. Run to the end it looks at every layout that can be reached,
+/// so it proves a loss as well as any search, but it does not sink its whole budget into the
+/// first poor move as a depth-first search can.
 /// </summary>
 public sealed partial class KosynkaSolver
 {
-    /// <summary>Whether the search goes best first (off: depth first, in the order of the moves' promise).</summary>
-    internal bool BestFirst { get; init; } = true;
-
     /// <summary>A kept layout: the one it was reached from and the move that led there.</summary>
     private struct Kept
     {
@@ -22,6 +19,7 @@ public sealed partial class KosynkaSolver
         public Move Move;
     }
 
+    private readonly byte[] _state = new byte[Size], _next = new byte[Size];
     private byte[] _arena = new byte[Size * 1024];
     private readonly List<Kept> _kept = [];
     private readonly PriorityQueue<int, long> _open = new();
@@ -33,8 +31,8 @@ public sealed partial class KosynkaSolver
         _kept.Clear();
         _open.Clear();
         Keep(root, -1, default);
-        var s = State(0);
-        var next = State(1);
+        var s = _state;
+        var next = _next;
         while (_open.TryDequeue(out int id, out _))
         {
             _arena.AsSpan(id * Size, Size).CopyTo(s);
@@ -45,21 +43,21 @@ public sealed partial class KosynkaSolver
                 if (Finish(s)) return true;
                 continue;
             }
-            int count = Generate(s, 0);
-            var moves = _moves[0];
+            int count = Generate(s);
+            var moves = _moves;
             _record = false;
             for (int i = 0; i < count; i++)
             {
                 s.AsSpan().CopyTo(next);
-                Apply(next, moves[i], 0);
+                Apply(next, moves[i]);
                 SendSafeHome(next);
                 if (Won(next))
                 {
                     var move = moves[i];
                     _record = true;
                     Line(id, rootSteps, s);
-                    if (move.Kind is Kind.WasteHome or Kind.WasteToColumn) Generate(s, 0);
-                    Apply(s, move, 0);
+                    if (move.Kind is Kind.WasteHome or Kind.WasteToColumn) Generate(s);
+                    Apply(s, move);
                     SendSafeHome(s);
                     return true;
                 }
@@ -101,8 +99,8 @@ public sealed partial class KosynkaSolver
         {
             var move = _kept[path[i]].Move;
             // the presses of a move of the stock are worked out again from its layout
-            if (move.Kind is Kind.WasteHome or Kind.WasteToColumn) Generate(s, 0);
-            Apply(s, move, 0);
+            if (move.Kind is Kind.WasteHome or Kind.WasteToColumn) Generate(s);
+            Apply(s, move);
             SendSafeHome(s);
         }
     }

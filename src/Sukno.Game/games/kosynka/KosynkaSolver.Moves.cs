@@ -43,9 +43,9 @@ public sealed partial class KosynkaSolver
 
     private const byte InStock = 254, AtHome = 255, None = 255;
 
-    private readonly List<Move[]> _moves = [];
-    private readonly List<List<bool>> _pressLines = [];
-    private Move[] _into = [];
+    /// <summary>The moves from the layout last looked at, and for each move of the stock its presses (turn-backs true) in order.</summary>
+    private Move[] _moves = new Move[32];
+    private readonly List<bool> _presses = [];
     private int _count;
 
     /// <summary>Where each card lies: column × 32 + row, in the stock or waste, or home.</summary>
@@ -79,16 +79,10 @@ public sealed partial class KosynkaSolver
         return p < InStock && (p & 31) >= s[Hidden + (p >> 5)];
     }
 
-    /// <summary>The moves worth trying from <paramref name="s"/>, sorted best first into <c>_moves[depth]</c>; returns how many.</summary>
-    private int Generate(byte[] s, int depth)
+    /// <summary>The moves worth trying from <paramref name="s"/>, sorted best first into <c>_moves</c>; returns how many.</summary>
+    private int Generate(byte[] s)
     {
         Index(s);
-        while (_moves.Count <= depth)
-        {
-            _moves.Add(new Move[32]);
-            _pressLines.Add([]);
-        }
-        _into = _moves[depth];
         _count = 0;
         bool loose = Loose;
         for (int a = 0; a < 7; a++)
@@ -119,20 +113,19 @@ public sealed partial class KosynkaSolver
             for (int r = s[Hidden + a] + 1; r < s[ColumnCount + a]; r++)
                 PartMoves(s, a, r);
         if (loose) StockMoves(s);
-        else Orbit(s, depth);
+        else Orbit(s);
         // stable insertion sort, best first: the table is small
         for (int i = 1; i < _count; i++)
         {
-            var m = _into[i];
+            var m = _moves[i];
             int j = i - 1;
-            while (j >= 0 && _into[j].Score < m.Score)
+            while (j >= 0 && _moves[j].Score < m.Score)
             {
-                _into[j + 1] = _into[j];
+                _moves[j + 1] = _moves[j];
                 j--;
             }
-            _into[j + 1] = m;
+            _moves[j + 1] = m;
         }
-        _moves[depth] = _into;
         return _count;
     }
 
@@ -149,8 +142,8 @@ public sealed partial class KosynkaSolver
 
     private ref Move Add(Kind kind, int a, int row, int b, int card, int score)
     {
-        if (_count == _into.Length) Array.Resize(ref _into, _into.Length * 2);
-        ref var m = ref _into[_count++];
+        if (_count == _moves.Length) Array.Resize(ref _moves, _moves.Length * 2);
+        ref var m = ref _moves[_count++];
         m = default;
         m.Kind = kind;
         m.A = (sbyte)a;
@@ -283,13 +276,13 @@ public sealed partial class KosynkaSolver
     /// only moves the split, and the turn-back turns the sequence round by the cards it takes
     /// back, so a place is (turned by, waste length, fan length).
     /// </summary>
-    private void Orbit(byte[] s, int depth)
+    private void Orbit(byte[] s)
     {
         int w = s[WasteCount], m = w + s[StockCount];
         if (m == 0) return;
         for (int i = 0; i < w; i++) _talon[i] = s[Waste + i];
         for (int i = 0; i < m - w; i++) _talon[w + i] = s[Stock + i];
-        var presses = _pressLines[depth];
+        var presses = _presses;
         presses.Clear();
         int o = 0, fan = s[FanCount];
         _stamp++;
@@ -339,8 +332,8 @@ public sealed partial class KosynkaSolver
         m.Fan = (byte)fan;
     }
 
-    /// <summary>Makes move <paramref name="m"/> (of <c>_moves[depth]</c>) on <paramref name="s"/>, its steps added to the line.</summary>
-    private void Apply(byte[] s, in Move m, int depth)
+    /// <summary>Makes move <paramref name="m"/> (one of <c>_moves</c> from this layout) on <paramref name="s"/>, its steps added to the line.</summary>
+    private void Apply(byte[] s, in Move m)
     {
         switch (m.Kind)
         {
@@ -369,7 +362,7 @@ public sealed partial class KosynkaSolver
                 break;
             default:
                 {
-                    var presses = _pressLines[depth];
+                    var presses = _presses;
                     for (int i = 0; i < m.Presses; i++) Step(SolverStep.Press(presses[i]));
                     SetTalon(s, m.Offset, m.WasteAt, m.Fan);
                     if (m.Kind == Kind.WasteHome)

@@ -95,15 +95,19 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>
-    /// An empty column only ever takes a king, so emptying one can wait until a king can be
-    /// moved into it: face up in a column off its floor, or in the stock or waste.
+    /// An empty column only ever takes a king: emptying one is worth it while some king is
+    /// neither home nor already on a column's floor.
     /// </summary>
-    private bool KingReady(byte[] s)
+    private static bool KingWaiting(byte[] s)
     {
         for (int suit = 0; suit < 4; suit++)
         {
-            int king = suit * 13 + 12, p = _at[king];
-            if (p == InStock || p < InStock && (p & 31) > 0 && FaceUp(s, king)) return true;
+            if (s[Found + suit] == 13) continue;
+            int king = suit * 13 + 12;
+            bool onFloor = false;
+            for (int c = 0; c < 7 && !onFloor; c++)
+                onFloor = s[ColumnCount + c] > 0 && s[Columns + c * ColumnRoom] == king;
+            if (!onFloor) return true;
         }
         return false;
     }
@@ -164,21 +168,5 @@ public sealed partial class KosynkaSolver
         if (rank <= 2) return true;
         int o = Color(card) == 0 ? 2 : 0;
         return s[Found + o] >= rank - 1 && s[Found + o + 1] >= rank - 1;
-    }
-}
-public sealed partial class KosynkaSolver
-{
-    private static bool KingWaiting(byte[] s)
-    {
-        for (int suit = 0; suit < 4; suit++)
-        {
-            if (s[Found + suit] == 13) continue;
-            int king = suit * 13 + 12;
-            bool onFloor = false;
-            for (int c = 0; c < 7 && !onFloor; c++)
-                onFloor = s[ColumnCount + c] > 0 && s[Columns + c * ColumnRoom] == king;
-            if (!onFloor) return true;
-        }
-        return false;
     }
 }

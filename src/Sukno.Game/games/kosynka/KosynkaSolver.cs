@@ -19,7 +19,7 @@ public sealed record SolverResult(SolverVerdict Verdict, IReadOnlyList<SolverSte
 /// <summary>
 /// Decides whether a layout of the patience can still be won, with the stock turned as this
 /// table turns it (one or three at a time, the turn-back keeping a short remainder on the used
-/// pile). A depth-first search over the moves that can matter, knowing the face-down cards,
+/// pile). A search over the moves that can matter, best first, knowing the face-down cards,
 /// with a table of the layouts already seen (the columns in any order count as one), and with
 /// cards sent home at once only where no card could ever want to lie on them. The stock is
 /// searched as a whole: every waste card some presses of the stock can bring to the top is a
@@ -59,7 +59,6 @@ public sealed partial class KosynkaSolver
     private int _budget;
     private readonly HashSet<ulong> _seen = [];
     private readonly List<SolverStep> _line = [];
-    private readonly List<byte[]> _states = [];
     private int _n, _nodes;
 
     /// <summary>The budget ran out: the search was not complete.</summary>
@@ -100,59 +99,17 @@ public sealed partial class KosynkaSolver
         _seen.Clear();
         _line.Clear();
         _record = true;
-        var s = State(0);
+        var s = _state;
         start.AsSpan().CopyTo(s);
         SendSafeHome(s);
         if (Won(s)) return true;
         _seen.Add(Key(s));
         _nodes = 1;
-        return BestFirst ? Best(s) : Search(s, 0);
+        return Best(s);
     }
 
-    private byte[] State(int depth)
-    {
-        while (_states.Count <= depth) _states.Add(new byte[Size]);
-        return _states[depth];
-    }
 
     private ulong Key(byte[] s) => Loose ? FreeHash(s) : Hash(s, _n);
-
-    /// <summary>Searches on from <paramref name="s"/>, already counted and with its safe cards home; on a win the line ends at it.</summary>
-    private bool Search(byte[] s, int depth)
-    {
-        if (DeadCheck && Stuck(s)) return false;
-        var next = State(depth + 1);
-        if (Loose && NoneHidden(s))
-        {
-            int at = _line.Count;
-            s.AsSpan().CopyTo(next);
-            if (Finish(next)) return true;
-            _line.RemoveRange(at, _line.Count - at);
-        }
-        int count = Generate(s, depth);
-        var moves = _moves[depth];
-        for (int i = 0; i < count; i++)
-        {
-            int mark = _line.Count;
-            s.AsSpan().CopyTo(next);
-            Apply(next, moves[i], depth);
-            SendSafeHome(next);
-            if (Won(next)) return true;
-            if (_seen.Add(Key(next)))
-            {
-                if (++_nodes > _budget)
-                {
-                    _cut = true;
-                    _line.RemoveRange(mark, _line.Count - mark);
-                    return false;
-                }
-                if (Search(next, depth + 1)) return true;
-                if (_nodes > _budget) return false;
-            }
-            _line.RemoveRange(mark, _line.Count - mark);
-        }
-        return false;
-    }
 
     private static bool NoneHidden(byte[] s)
     {
