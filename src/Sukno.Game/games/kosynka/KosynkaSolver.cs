@@ -30,19 +30,19 @@ public sealed record SolverResult(SolverVerdict Verdict, IReadOnlyList<SolverSte
 public sealed partial class KosynkaSolver
 {
     /// <summary>
-    /// Distinct layouts looked at before the answer is unknown: with the proof of loss, about
-    /// 100 ms on one core of a desktop at worst. Turning three a layout costs the search a little
-    /// over half as much (it tries fewer moves from each), so there it looks at 7/4 as many.
+    /// Distinct layouts looked at before the answer is unknown: about 100 ms on one core of a
+    /// desktop at worst, with the proof of loss. Turning three a layout costs the search less
+    /// (fewer moves are tried from each), so there it looks at 7/5 as many.
     /// </summary>
-    public int NodeBudget { get; init; } = 16_000;
+    public int NodeBudget { get; init; } = 20_000;
 
     /// <summary>
     /// Layouts the proof of loss may look at when the search runs out: a search of the easier
     /// game in which any card of the stock and waste can be played at any time. When even that
     /// game cannot be won, this one cannot either. Turning one at a time the stock already is
-    /// that game, so there the search itself gets these layouts too. 0 leaves the proof out.
+    /// that game, so there is no such proof. 0 leaves the proof out.
     /// </summary>
-    public int ProofBudget { get; init; } = 4_000;
+    public int ProofBudget { get; init; } = 12_000;
 
     /// <summary>Whether the search drops layouts where some cards hold each other down for good (off only to check that it loses no win).</summary>
     public bool DeadCheck { get; init; } = true;
@@ -85,7 +85,7 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>Layouts the search itself may look at, turning <paramref name="cardOnFlash"/> at a time (the proof of loss aside).</summary>
-    public int SearchBudget(int cardOnFlash) => cardOnFlash == 1 ? NodeBudget + ProofBudget : NodeBudget / 4 * 7;
+    public int SearchBudget(int cardOnFlash) => cardOnFlash == 1 ? NodeBudget : NodeBudget / 5 * 7;
 
     /// <summary>Layouts the proof of loss may look at after the search, turning <paramref name="cardOnFlash"/> at a time.</summary>
     public int ProofBudgetFor(int cardOnFlash) => cardOnFlash == 1 ? 0 : ProofBudget;
