@@ -45,10 +45,12 @@ public sealed partial class KosynkaSolver
             }
             int count = Generate(s);
             var moves = _moves;
+            KeepColumnKeys(s);
             _record = false;
             for (int i = 0; i < count; i++)
             {
                 s.AsSpan().CopyTo(next);
+                _changed = 0;
                 Apply(next, moves[i]);
                 SendSafeHome(next);
                 if (Won(next))
@@ -61,7 +63,7 @@ public sealed partial class KosynkaSolver
                     SendSafeHome(s);
                     return true;
                 }
-                if (!_seen.Add(Key(next))) continue;
+                if (!_seen.Add(ChildKey(next))) continue;
                 if (++_nodes > _budget)
                 {
                     _cut = true;

@@ -374,6 +374,7 @@ public sealed partial class KosynkaSolver
                     {
                         Step(new SolverStep(PlayerAction.Move, KosynkaMove.FanToColumn(m.B)));
                         WasteToColumn(s, m.B);
+                        _changed |= 1 << m.B;
                     }
                     break;
                 }
@@ -392,6 +393,7 @@ public sealed partial class KosynkaSolver
     {
         Step(new SolverStep(PlayerAction.Move, KosynkaMove.ColumnToColumn(a, row, b)));
         ColumnToColumn(s, a, row, b);
+        _changed |= 1 << a | 1 << b;
     }
 
     /// <summary>Lays the stock and waste as the presses leave them: the sequence turned by <paramref name="o"/>, its first <paramref name="w"/> cards the waste.</summary>
@@ -449,5 +451,6 @@ public sealed partial class KosynkaSolver
         BringUp(s, card);
         Step(new SolverStep(PlayerAction.Move, KosynkaMove.FanToColumn(b)));
         WasteToColumn(s, b);
+        _changed |= 1 << b;
     }
 }

@@ -111,6 +111,23 @@ public sealed partial class KosynkaSolver
 
     private ulong Key(byte[] s) => Loose ? FreeHash(s) : Hash(s, _n);
 
+    /// <summary>The column parts of the key of the layout being looked at, and the columns its moves have changed since (as bits).</summary>
+    private readonly ulong[] _columnKeys = new ulong[7];
+    private int _changed;
+
+    private void KeepColumnKeys(byte[] s)
+    {
+        for (int c = 0; c < 7; c++) _columnKeys[c] = ColumnHash(s, c);
+    }
+
+    /// <summary>The key of <paramref name="s"/>, a layout the moves made since <see cref="KeepColumnKeys"/> led to: only the changed columns are read again.</summary>
+    private ulong ChildKey(byte[] s)
+    {
+        ulong h = 0;
+        for (int c = 0; c < 7; c++) h += (_changed >> c & 1) != 0 ? ColumnHash(s, c) : _columnKeys[c];
+        return h ^ (Loose ? FreeRestHash(s) : RestHash(s, _n));
+    }
+
     private static bool NoneHidden(byte[] s)
     {
         for (int c = 0; c < 7; c++)
@@ -155,6 +172,7 @@ public sealed partial class KosynkaSolver
 
     private void ToFoundation(byte[] s, int a)
     {
+        _changed |= 1 << a;
         Step(new SolverStep(PlayerAction.Move, new KosynkaMove(a, s[ColumnCount + a] - 1, true, Suit(Top(s, a)))));
         ColumnToFoundation(s, a);
     }
