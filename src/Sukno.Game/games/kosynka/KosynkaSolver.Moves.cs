@@ -111,7 +111,8 @@ public sealed partial class KosynkaSolver
         if (loose) StockWant(sources);
         for (int a = 0; a < 7; a++)
             for (int r = s[Hidden + a] + 1; r < s[ColumnCount + a]; r++)
-                PartMoves(s, a, r);
+                if (Deferred) PartMoves(s, a, r);
+                else RunMoves(s, a, r);
         if (loose) StockMoves(s);
         else Orbit(s);
         // stable insertion sort, best first: the table is small

@@ -122,7 +122,7 @@ public sealed partial class KosynkaSolver
     private bool HomeWorth(byte[] s, int a, int top)
     {
         int row = s[ColumnCount + a] - 1;
-        if (row <= s[Hidden + a] || Rank(top) == 13) return true;
+        if (!Deferred || row <= s[Hidden + a] || Rank(top) == 13) return true;
         int next = top + 1, twin = (Suit(top) ^ 1) * 13 + Rank(top) - 1;
         if (_at[next] == InStock || FaceUp(s, next)) return true;
         if (Founds(s, s[Columns + a * ColumnRoom + row - 1])) return true;

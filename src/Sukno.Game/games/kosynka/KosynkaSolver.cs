@@ -42,12 +42,16 @@ public sealed partial class KosynkaSolver
     /// game cannot be won, this one cannot either. Turning one at a time the stock already is
     /// that game, so there is no such proof. 0 leaves the proof out.
     /// </summary>
-    public int ProofBudget { get; init; } = 12_000;
+    public int ProofBudget { get; init; } = 16_000;
 
     /// <summary>Whether the search drops layouts where some cards hold each other down for good (off only to check that it loses no win).</summary>
     public bool DeadCheck { get; init; } = true;
 
-    /// <summary>Whether a stock card waits to be laid until a card is to go onto it, or to go home until the next of its suit does (off only to check that it loses no win).</summary>
+    /// <summary>
+    /// Whether moves wait until they are wanted: a stock card until a card is to go onto it or
+    /// the next card of its suit goes home, a column top home or a part of a run until what it
+    /// bares is used (off only to check that the waiting loses no win).
+    /// </summary>
     internal bool Deferred { get; init; } = true;
 
     /// <summary>The easier game is being searched: stock and waste are one set of cards, each free to play.</summary>
