@@ -57,6 +57,13 @@ public sealed partial class KosynkaSolver
     private readonly byte[] _talon = new byte[48];
     private readonly int[] _visit = new int[24 * 25 * 4 + 4];
     private int _stamp;
+    /// <summary>
+    /// Turning three, whether a card is played only from the nearest place where the presses
+    /// bring it up (a far place mostly leads where the near one does, a pass or two later), and
+    /// whether some place was passed over so: then a search that runs out of moves proves nothing.
+    /// </summary>
+    private bool _nearest, _skipped;
+    private readonly bool[] _comes = new bool[52];
 
     private void Index(byte[] s)
     {
@@ -287,10 +294,17 @@ public sealed partial class KosynkaSolver
         presses.Clear();
         int o = 0, fan = s[FanCount];
         _stamp++;
+        Array.Clear(_comes);
         _visit[(o * 25 + w) * 4 + fan] = _stamp;
         while (true)
         {
-            if (w > 0) WastePlays(s, _talon[(o + w - 1) % m], presses.Count, o, w, fan);
+            if (w > 0)
+            {
+                int top = _talon[(o + w - 1) % m];
+                if (!_nearest || !_comes[top]) WastePlays(s, top, presses.Count, o, w, fan);
+                else _skipped = true;
+                _comes[top] = true;
+            }
             bool back;
             if (w < m)
             {

@@ -32,7 +32,7 @@ public sealed partial class KosynkaSolver
     /// <summary>
     /// Distinct layouts looked at before the answer is unknown: about 100 ms on one core of a
     /// desktop at worst, with the proof of loss. Turning three a layout costs the search less
-    /// (fewer moves are tried from each), so there it looks at 7/5 as many.
+    /// (fewer moves are tried from each), so there it looks at 9/4 as many.
     /// </summary>
     public int NodeBudget { get; init; } = 20_000;
 
@@ -42,7 +42,7 @@ public sealed partial class KosynkaSolver
     /// game cannot be won, this one cannot either. Turning one at a time the stock already is
     /// that game, so there is no such proof. 0 leaves the proof out.
     /// </summary>
-    public int ProofBudget { get; init; } = 16_000;
+    public int ProofBudget { get; init; } = 24_000;
 
     /// <summary>Whether the search drops layouts where some cards hold each other down for good (off only to check that it loses no win).</summary>
     public bool DeadCheck { get; init; } = true;
@@ -73,7 +73,17 @@ public sealed partial class KosynkaSolver
         _n = game.CardOnFlash;
         if (game.IsWon) return new SolverResult(SolverVerdict.Winnable, [], 0);
         var start = Of(game);
-        bool won = Run(start, free: false, SearchBudget(_n));
+        int budget = SearchBudget(_n);
+        _nearest = true;
+        bool won = Run(start, free: false, budget);
+        if (!won && _skipped && !_cut)
+        {
+            // every layout the nearest plays lead to was looked at: look again with every play
+            int searched = _nodes;
+            _nearest = false;
+            won = Run(start, free: false, Math.Max(1, budget - searched));
+            _nodes += searched;
+        }
         if (!won && _cut && ProofBudgetFor(_n) > 0)
         {
             // the search ran out: perhaps even the easier game is lost
@@ -89,7 +99,7 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>Layouts the search itself may look at, turning <paramref name="cardOnFlash"/> at a time (the proof of loss aside).</summary>
-    public int SearchBudget(int cardOnFlash) => cardOnFlash == 1 ? NodeBudget : NodeBudget / 5 * 7;
+    public int SearchBudget(int cardOnFlash) => cardOnFlash == 1 ? NodeBudget : NodeBudget / 4 * 9;
 
     /// <summary>Layouts the proof of loss may look at after the search, turning <paramref name="cardOnFlash"/> at a time.</summary>
     public int ProofBudgetFor(int cardOnFlash) => cardOnFlash == 1 ? 0 : ProofBudget;
@@ -109,6 +119,7 @@ public sealed partial class KosynkaSolver
         if (Won(s)) return true;
         _seen.Add(Key(s));
         _nodes = 1;
+        _skipped = false;
         return Best(s);
     }
 
