@@ -9,8 +9,9 @@ namespace Sukno.Bench;
 
 /// <summary>
 /// The patience solver on seeded deals. <c>dotnet run -c Release --project bench/Sukno.Bench -- kosynka-solver [deals]</c>
-/// times every deal on its own and prints, for turning 1 and 3, the share of deals given a
-/// verdict and the median and 99th-percentile time of a solve; the BenchmarkDotNet case below
+/// times every deal on its own and prints, for turning 1 and 3, the shares of deals proven
+/// winnable, proven lost and left unknown, the share given a verdict within 100 ms, and the
+/// median and 99th-percentile time of a solve; the BenchmarkDotNet case below
 /// measures a fixed set of deals.
 /// </summary>
 public class KosynkaSolverBench
@@ -62,11 +63,10 @@ public class KosynkaSolverBench
             }
             times.Sort();
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "turning {0}: {1} deals, budget {2} layouts (+{11} for the proof of loss); winnable {3:F1} %, not winnable {4:F1} %, unknown {5:F1} %; verdicts {6:F1} %; " +
-                "median {7:F1} ms, 99th percentile {8:F1} ms, slowest {9:F1} ms; verdicts within 100 ms {10:F1} %",
-                draw, deals, solver.NodeBudget, 100.0 * win / deals, 100.0 * dead / deals, 100.0 * open / deals,
-                100.0 * (win + dead) / deals, times[deals / 2], times[(int)(deals * 0.99) - 1], times[^1],
-                100.0 * quick / deals, solver.ProofBudget));
+                "turning {0}: {1} deals, search {2} layouts, proof of loss {3}; winnable {4:F1} %, proven lost {5:F1} %, unknown {6:F1} %; " +
+                "verdict within 100 ms {7:F1} %; median {8:F1} ms, 99th percentile {9:F1} ms, slowest {10:F1} ms",
+                draw, deals, solver.SearchBudget(draw), solver.ProofBudgetFor(draw), 100.0 * win / deals, 100.0 * dead / deals,
+                100.0 * open / deals, 100.0 * quick / deals, times[deals / 2], times[(int)(deals * 0.99) - 1], times[^1]));
         }
     }
 }

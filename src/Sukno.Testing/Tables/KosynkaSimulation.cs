@@ -12,7 +12,8 @@ public static class KosynkaSimulation
     /// <summary>
     /// <c>simulate kosynka [--games 1000] [--draw 3] [--seed 1]</c>: the simple player's share of
     /// deals won, moves per game and games per second; with <c>--solver [--budget N]</c>, the share
-    /// of deals the solver proves winnable, proves lost or leaves open.
+    /// of deals the solver proves winnable, proves lost or leaves open (for both ways of turning
+    /// unless <c>--draw</c> is given).
     /// </summary>
     public static int Run(ToolOptions o, TextWriter output)
     {
@@ -25,15 +26,23 @@ public static class KosynkaSimulation
         if (o.Flag("solver"))
         {
             int budget = o.Int("budget", new KosynkaSolver().NodeBudget);
-            var t = Solve(games, draw, seed, budget);
-            double spent = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
-            output.WriteLine($"kosynka solver: {games} deals, turning {draw}, seeds {seed} to {seed + games - 1}, budget {budget} layouts");
-            output.WriteLine(string.Format(inv,
-                "winnable {0} ({1:F1} %), not winnable {2} ({3:F1} %), unknown {4} ({5:F1} %); verdicts {6:F1} %",
-                t.Winnable, 100.0 * t.Winnable / games, t.NotWinnable, 100.0 * t.NotWinnable / games, t.Unknown,
-                100.0 * t.Unknown / games, 100.0 * (t.Winnable + t.NotWinnable) / games));
-            output.WriteLine(string.Format(inv, "layouts per deal {0:F0}; {1:F2} ms of CPU per deal on average; every winning line replayed",
-                (double)t.Nodes / games, 1000 * spent / games));
+            // without --draw, both ways of turning
+            int[] draws = o.Int("draw", 0) == 0 ? [1, 3] : [draw];
+            foreach (int d in draws)
+            {
+                var start = Process.GetCurrentProcess().TotalProcessorTime;
+                var t = Solve(games, d, seed, budget);
+                double spent = (Process.GetCurrentProcess().TotalProcessorTime - start).TotalSeconds;
+                var solver = new KosynkaSolver { NodeBudget = budget };
+                output.WriteLine($"kosynka solver: {games} deals, turning {d}, seeds {seed} to {seed + games - 1}, " +
+                    $"search {solver.SearchBudget(d)} layouts, proof of loss {solver.ProofBudgetFor(d)}");
+                output.WriteLine(string.Format(inv,
+                    "winnable {0} ({1:F1} %), not winnable {2} ({3:F1} %), unknown {4} ({5:F1} %); verdicts {6:F1} %",
+                    t.Winnable, 100.0 * t.Winnable / games, t.NotWinnable, 100.0 * t.NotWinnable / games, t.Unknown,
+                    100.0 * t.Unknown / games, 100.0 * (t.Winnable + t.NotWinnable) / games));
+                output.WriteLine(string.Format(inv, "layouts per deal {0:F0}; {1:F2} ms of CPU per deal on average; every winning line replayed",
+                    (double)t.Nodes / games, 1000 * spent / games));
+            }
             return 0;
         }
         var r = Play(games, draw, seed);

@@ -55,6 +55,17 @@ public class KosynkaSolverTests
     }
 
     [Fact]
+    public void A_run_that_can_leave_only_onto_three_stock_cards_laid_one_on_another_is_won()
+    {
+        // the seven of spades bares the six only from the eight of hearts, which must lie on the
+        // nine of spades on the ten of hearts on the jack of spades: all three from the stock
+        var g = Make(["(6V) 7V", "VV"], [10, 7, 0, 13], stock: "10C 9V 8C", n: 1);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.Winnable, r.Verdict);
+        Assert.True(Replay(g, r.Line));
+    }
+
+    [Fact]
     public void Turning_three_with_the_short_remainder_kept_can_leave_a_deal_that_turning_one_wins()
     {
         // with three at a time the ace stays the middle card of its group on every pass
@@ -123,13 +134,14 @@ public class KosynkaSolverProofTests
     public void No_deal_the_proofs_of_loss_call_dead_is_won_by_a_larger_search_without_them(int n)
     {
         int dead = 0;
-        for (int seed = 1; seed <= 50; seed++)
+        for (int seed = 1; seed <= 120; seed++)
         {
             if (new KosynkaSolver().Solve(Dealt(seed, n)).Verdict != SolverVerdict.NotWinnable) continue;
             dead++;
-            var plain = new KosynkaSolver { DeadCheck = false, ProofBudget = 0, NodeBudget = 150_000 }.Solve(Dealt(seed, n));
+            // every stock card played at once wherever it goes, no dead-end check, no easier game
+            var plain = new KosynkaSolver { DeadCheck = false, Deferred = false, ProofBudget = 0, NodeBudget = 200_000 }.Solve(Dealt(seed, n));
             Assert.NotEqual(SolverVerdict.Winnable, plain.Verdict);
         }
-        Assert.True(dead >= 1);
+        Assert.True(dead >= 5, $"only {dead} deals called dead");
     }
 }

@@ -18,7 +18,7 @@ public readonly record struct KosynkaHintStep(HintKind Kind, KosynkaMove Move, b
 public static class KosynkaHint
 {
     /// <summary>Layouts the solver may look at for a hint: a few milliseconds at most.</summary>
-    public const int HintBudget = 20_000;
+    public const int HintBudget = 5_000;
 
     public static KosynkaHintStep Find(KosynkaGame game, KosynkaSolver? solver = null)
     {

@@ -6,48 +6,6 @@ namespace Sukno.Game.Games.Kosynka;
 public sealed partial class KosynkaSolver
 {
     /// <summary>
-    /// Turning one at a time, every card of the stock and waste can be had whenever it is
-    /// wanted, so laying one on a column only helps as a place for a card one lower of the other
-    /// colour that is in play now: face up in a column, or itself in the stock or waste.
-    /// </summary>
-    private static bool WantedAsTarget(byte[] s, int card)
-    {
-        int rank = Rank(card);
-        if (rank == 1) return false;
-        int o = Color(card) == 0 ? 2 : 0;
-        for (int suit = o; suit < o + 2; suit++)
-        {
-            int y = suit * 13 + rank - 2;
-            if (s[Found + suit] >= rank - 1) continue;
-            for (int i = 0; i < s[StockCount]; i++)
-                if (s[Stock + i] == y) return true;
-            for (int i = 0; i < s[WasteCount]; i++)
-                if (s[Waste + i] == y) return true;
-            for (int c = 0; c < 7; c++)
-                for (int r = s[Hidden + c]; r < s[ColumnCount + c]; r++)
-                    if (s[Columns + c * ColumnRoom + r] == y) return true;
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// Turning one at a time, a stock card can go home whenever it is wanted, and home it can no
-    /// longer take a card: it goes only once the next card of its suit is face up or in the stock.
-    /// </summary>
-    private static bool NextUp(byte[] s, int card)
-    {
-        if (Rank(card) == 13) return true;
-        int next = card + 1;
-        for (int c = 0; c < 7; c++)
-        {
-            int at = Columns + c * ColumnRoom;
-            for (int r = 0; r < s[Hidden + c]; r++)
-                if (s[at + r] == next) return false;
-        }
-        return true;
-    }
-
-    /// <summary>
     /// Whether some cards lying on face-down cards can never leave, so the face-down cards under
     /// them never come up and the deal is lost. Every card on a face-down card (no king) starts
     /// as a suspect; a suspect is cleared when it has a way out that no suspect blocks: home
@@ -155,32 +113,27 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>
-    /// Moving the top part of a face-up run (from row <paramref name="row"/>) only bares the
-    /// card under it, and a bared face-up card is good for two things: going home, or taking the
-    /// other card of the moved card's rank and colour. So the part moves only when the bared
-    /// card can go home, or that other card is in play: face up in a column, in the stock or
-    /// in the waste. (While it is still face down, the part can move once it comes up.)
+    /// Whether sending column top <paramref name="top"/> home is worth it now. Off a face-down
+    /// card or the floor it always is. Off a face-up card it only bares that card, and home it
+    /// only lets the next card of its suit follow, so it waits until the bared card can go home,
+    /// or the other card of its rank and colour is in play to go on the bared card, or the next
+    /// card of its suit is in play. (Until then the card stays put, a place for a lower card.)
     /// </summary>
-    private static bool PartWorthMoving(byte[] s, int a, int row)
+    private bool HomeWorth(byte[] s, int a, int top)
     {
-        int bared = s[Columns + a * ColumnRoom + row - 1];
-        if (Founds(s, bared)) return true;
-        int card = s[Columns + a * ColumnRoom + row];
-        int twin = (Suit(card) ^ 1) * 13 + Rank(card) - 1;
-        if (s[Found + Suit(twin)] >= Rank(twin)) return false;
-        for (int i = 0; i < s[StockCount]; i++)
-            if (s[Stock + i] == twin) return true;
-        for (int i = 0; i < s[WasteCount]; i++)
-            if (s[Waste + i] == twin) return true;
-        for (int c = 0; c < 7; c++)
-            for (int r = s[Hidden + c]; r < s[ColumnCount + c]; r++)
-                if (s[Columns + c * ColumnRoom + r] == twin) return true;
-        return false;
+        int row = s[ColumnCount + a] - 1;
+        if (!Deferred || row <= s[Hidden + a] || Rank(top) == 13) return true;
+        int next = top + 1, twin = (Suit(top) ^ 1) * 13 + Rank(top) - 1;
+        if (_at[next] == InStock || FaceUp(s, next)) return true;
+        if (Founds(s, s[Columns + a * ColumnRoom + row - 1])) return true;
+        return _at[twin] == InStock || FaceUp(s, twin);
     }
 
     /// <summary>
-    /// Sends home every column top and waste top no card could ever want to lie on: aces and
-    /// twos, and any card whose two lower cards of the other colour are home already.
+    /// Sends home every column top no card could ever want to lie on: aces and twos, and any
+    /// card whose two lower cards of the other colour are home already. When any stock card can
+    /// be had, such cards of the stock and waste go home too. (Turning three, taking a card
+    /// out of the waste changes which cards later presses bring up, so there they stay.)
     /// </summary>
     private void SendSafeHome(byte[] s)
     {
@@ -193,35 +146,20 @@ public sealed partial class KosynkaSolver
             {
                 int top = Top(s, a);
                 if (top < 0 || !Founds(s, top) || !Safe(s, top) || Won(s)) continue;
-                _line.Add(new SolverStep(PlayerAction.Move, Col(a, s[ColumnCount + a] - 1, true, Suit(top))));
-                ColumnToFoundation(s, a);
+                ToFoundation(s, a);
                 moved = true;
             }
-            int w = WasteTop(s);
-            if (w >= 0 && Founds(s, w) && Safe(s, w) && !Won(s))
+            if (!Loose) continue;
+            int talon = s[StockCount] + s[WasteCount];
+            for (int i = 0; i < talon && !Won(s); i++)
             {
-                _line.Add(new SolverStep(PlayerAction.Move, KosynkaMove.FanToFoundation(Suit(w))));
-                WasteToFoundation(s);
+                int card = i < s[WasteCount] ? s[Waste + i] : s[Stock + i - s[WasteCount]];
+                if (!Founds(s, card) || !Safe(s, card)) continue;
+                TalonHome(s, card);
                 moved = true;
+                break;
             }
-            if (_free && !Won(s)) moved |= SendSafeTalonHome(s);
         }
-    }
-
-    /// <summary>The easier game: a safe card anywhere in the stock or waste goes home too.</summary>
-    private static bool SendSafeTalonHome(byte[] s)
-    {
-        for (int i = 0; i < s[StockCount] + s[WasteCount]; i++)
-        {
-            bool inStock = i < s[StockCount];
-            int at = inStock ? i : i - s[StockCount];
-            int card = inStock ? s[Stock + at] : s[Waste + at];
-            if (!Founds(s, card) || !Safe(s, card)) continue;
-            TakeTalon(s, inStock, at);
-            s[Found + Suit(card)]++;
-            return true;
-        }
-        return false;
     }
 
     private static bool Safe(byte[] s, int card)

@@ -131,26 +131,35 @@ internal static class SolverState
     public static ulong Hash(byte[] s, int n)
     {
         ulong h = 0;
-        for (int c = 0; c < 7; c++)
-        {
-            ulong x = 0xcbf29ce484222325UL ^ s[Hidden + c];
-            int count = s[ColumnCount + c], at = Columns + c * ColumnRoom;
-            for (int i = 0; i < count; i++) x = (x ^ s[at + i] ^ 0x80UL) * 0x100000001b3UL;
-            h += Mix(x ^ (ulong)count << 56);
-        }
+        for (int c = 0; c < 7; c++) h += ColumnHash(s, c);
+        return h ^ RestHash(s, n);
+    }
+
+    /// <summary>The part of <see cref="Hash"/> (and of <see cref="FreeHash"/>) that column <paramref name="c"/> adds; the columns' parts are summed, so their order does not count.</summary>
+    public static ulong ColumnHash(byte[] s, int c)
+    {
+        ulong x = 0xcbf29ce484222325UL ^ s[Hidden + c];
+        int count = s[ColumnCount + c], at = Columns + c * ColumnRoom;
+        for (int i = 0; i < count; i++) x = (x ^ s[at + i] ^ 0x80UL) * 0x100000001b3UL;
+        return Mix(x ^ (ulong)count << 56);
+    }
+
+    /// <summary>The part of <see cref="Hash"/> that the foundations, the stock and the waste make.</summary>
+    public static ulong RestHash(byte[] s, int n)
+    {
         ulong t = 0x84222325cbf29ce4UL;
         for (int i = Found; i < Found + 4; i++) t = (t ^ s[i]) * 0x100000001b3UL;
         if (n == 1)
         {
             for (int i = 0; i < s[WasteCount]; i++) t = (t ^ s[Waste + i]) * 0x100000001b3UL;
             for (int i = 0; i < s[StockCount]; i++) t = (t ^ s[Stock + i]) * 0x100000001b3UL;
-            return h ^ Mix(t);
+            return Mix(t);
         }
         for (int i = StockCount; i <= FanCount; i++) t = (t ^ s[i]) * 0x100000001b3UL;
         for (int i = 0; i < s[StockCount]; i++) t = (t ^ s[Stock + i]) * 0x100000001b3UL;
         t = (t ^ 0xff) * 0x100000001b3UL;
         for (int i = 0; i < s[WasteCount]; i++) t = (t ^ s[Waste + i]) * 0x100000001b3UL;
-        return h ^ Mix(t);
+        return Mix(t);
     }
 
     /// <summary>Takes card <paramref name="at"/> out of the stock or the waste, wherever it lies (the easier game's move).</summary>
@@ -167,19 +176,19 @@ internal static class SolverState
     public static ulong FreeHash(byte[] s)
     {
         ulong h = 0;
-        for (int c = 0; c < 7; c++)
-        {
-            ulong x = 0xcbf29ce484222325UL ^ s[Hidden + c];
-            int count = s[ColumnCount + c], at = Columns + c * ColumnRoom;
-            for (int i = 0; i < count; i++) x = (x ^ s[at + i] ^ 0x80UL) * 0x100000001b3UL;
-            h += Mix(x ^ (ulong)count << 56);
-        }
+        for (int c = 0; c < 7; c++) h += ColumnHash(s, c);
+        return h ^ FreeRestHash(s);
+    }
+
+    /// <summary>The part of <see cref="FreeHash"/> that the foundations and the set of stock and waste cards make.</summary>
+    public static ulong FreeRestHash(byte[] s)
+    {
         ulong t = 0x84222325cbf29ce4UL;
         for (int i = Found; i < Found + 4; i++) t = (t ^ s[i]) * 0x100000001b3UL;
         ulong talon = 0;
         for (int i = 0; i < s[StockCount]; i++) talon |= 1UL << s[Stock + i];
         for (int i = 0; i < s[WasteCount]; i++) talon |= 1UL << s[Waste + i];
-        return h ^ Mix(t) ^ Mix(talon ^ 0x5bd1e995UL);
+        return Mix(t) ^ Mix(talon ^ 0x5bd1e995UL);
     }
 
     /// <summary>A hash of the stock and waste alone.</summary>

@@ -1,0 +1,109 @@
+using static Sukno.Game.Games.Kosynka.SolverState;
+
+namespace Sukno.Game.Games.Kosynka;
+
+/// <summary>
+/// The search taken best first: every layout found is kept, and the next one looked at is the
+/// most promising of all found so far (a face-down card weighing as much as three and a half cards
+/// home), the
+/// newest first among equals. Run to the end it looks at every layout that can be reached,
+/// so it proves a loss as well as any search, but it does not sink its whole budget into the
+/// first poor move as a depth-first search can.
+/// </summary>
+public sealed partial class KosynkaSolver
+{
+    /// <summary>A kept layout: the one it was reached from and the move that led there.</summary>
+    private struct Kept
+    {
+        public int Parent;
+        public Move Move;
+    }
+
+    private readonly byte[] _state = new byte[Size], _next = new byte[Size];
+    private byte[] _arena = new byte[Size * 1024];
+    private readonly List<Kept> _kept = [];
+    private readonly PriorityQueue<int, long> _open = new();
+
+    /// <summary>Searches from <paramref name="root"/> (counted, its safe cards home, their steps on the line); on a win the line ends at it.</summary>
+    private bool Best(byte[] root)
+    {
+        int rootSteps = _line.Count;
+        _kept.Clear();
+        _open.Clear();
+        Keep(root, -1, default);
+        var s = _state;
+        var next = _next;
+        while (_open.TryDequeue(out int id, out _))
+        {
+            _arena.AsSpan(id * Size, Size).CopyTo(s);
+            if (DeadCheck && Stuck(s)) continue;
+            if (Loose && NoneHidden(s))
+            {
+                Line(id, rootSteps, s);
+                if (Finish(s)) return true;
+                continue;
+            }
+            int count = Generate(s);
+            var moves = _moves;
+            KeepColumnKeys(s);
+            _record = false;
+            for (int i = 0; i < count; i++)
+            {
+                s.AsSpan().CopyTo(next);
+                _changed = 0;
+                Apply(next, moves[i]);
+                SendSafeHome(next);
+                if (Won(next))
+                {
+                    var move = moves[i];
+                    _record = true;
+                    Line(id, rootSteps, s);
+                    if (move.Kind is Kind.WasteHome or Kind.WasteToColumn) Generate(s);
+                    Apply(s, move);
+                    SendSafeHome(s);
+                    return true;
+                }
+                if (!_seen.Add(ChildKey(next))) continue;
+                if (++_nodes > _budget)
+                {
+                    _cut = true;
+                    _record = true;
+                    return false;
+                }
+                Keep(next, id, moves[i]);
+            }
+            _record = true;
+        }
+        return false;
+    }
+
+    private void Keep(byte[] s, int parent, in Move move)
+    {
+        int id = _kept.Count;
+        if ((id + 1) * Size > _arena.Length) Array.Resize(ref _arena, _arena.Length * 2);
+        s.AsSpan().CopyTo(_arena.AsSpan(id * Size, Size));
+        _kept.Add(new Kept { Parent = parent, Move = move });
+        int hidden = 0, home = 0;
+        for (int c = 0; c < 7; c++) hidden += s[Hidden + c];
+        for (int f = 0; f < 4; f++) home += s[Found + f];
+        long promise = 7 * hidden - 2 * home;
+        _open.Enqueue(id, (promise << 32) - id);
+    }
+
+    /// <summary>Rebuilds the line to kept layout <paramref name="id"/> by making its moves again from the root, leaving that layout in <paramref name="s"/>.</summary>
+    private void Line(int id, int rootSteps, byte[] s)
+    {
+        var path = new List<int>();
+        for (int k = id; k > 0; k = _kept[k].Parent) path.Add(k);
+        _line.RemoveRange(rootSteps, _line.Count - rootSteps);
+        _arena.AsSpan(0, Size).CopyTo(s);
+        for (int i = path.Count - 1; i >= 0; i--)
+        {
+            var move = _kept[path[i]].Move;
+            // the presses of a move of the stock are worked out again from its layout
+            if (move.Kind is Kind.WasteHome or Kind.WasteToColumn) Generate(s);
+            Apply(s, move);
+            SendSafeHome(s);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using static Sukno.Game.Games.Kosynka.SolverState;
+
+namespace Sukno.Game.Games.Kosynka;
+
+/// <summary>Moves of the top part of a face-up run, and why they are made only together with what they are for.</summary>
+public sealed partial class KosynkaSolver
+{
+    /// <summary>
+    /// Moving the top part of a face-up run (from row <paramref name="row"/>) only bares the
+    /// face-up card under it, and a bared face-up card is good for two things: going home, or
+    /// taking the other card of the moved card's rank and colour. Until one of them follows, the
+    /// part may as well stay, so it moves only with the follower: the bared card home, or that
+    /// other card onto it from a column (or from the stock, when any stock card can be had).
+    /// Turning three, the other card may lie in the stock and come up only later, so there the
+    /// part may also move alone. Returns the part's bottom card as a bit, or 0 when it stays.
+    /// </summary>
+    private void PartMoves(byte[] s, int a, int row)
+    {
+        int at = Columns + a * ColumnRoom;
+        int card = s[at + row], bared = s[at + row - 1];
+        int twin = (Suit(card) ^ 1) * 13 + Rank(card) - 1;
+        bool home = Homeable(s, bared);
+        bool twinUp = FaceUp(s, twin) && TwinWorthMoving(s, twin);
+        // from the stock, the other card waits until some card is to go onto it
+        bool twinStock = _at[twin] == InStock && (!Loose || !Deferred || (_good >> twin & 1) != 0);
+        if (!home && !twinUp && !twinStock) return;
+        for (int to = ColumnTargets(s, card, a, false); to != 0; to &= to - 1)
+            Follow(s, a, row, System.Numerics.BitOperations.TrailingZeroCount(to), None, home, twinUp, twinStock, twin);
+        if (Loose && Rank(card) < 13)
+        {
+            int o = Color(card) == 0 ? 2 : 0;
+            for (int suit = o; suit < o + 2; suit++)
+            {
+                int x = suit * 13 + Rank(card);
+                if (_at[x] != InStock) continue;
+                for (int to = ColumnTargets(s, x, a, true); to != 0; to &= to - 1)
+                    Follow(s, a, row, System.Numerics.BitOperations.TrailingZeroCount(to), x, home, twinUp, twinStock, twin);
+            }
+        }
+    }
+
+    /// <summary>Whether the part from <paramref name="row"/> could have a follower at all (the first sift, before the stock is looked at).</summary>
+    private bool PartWorth(byte[] s, int a, int row)
+    {
+        int at = Columns + a * ColumnRoom;
+        int card = s[at + row];
+        int twin = (Suit(card) ^ 1) * 13 + Rank(card) - 1;
+        return Homeable(s, s[at + row - 1]) || _at[twin] == InStock || FaceUp(s, twin) && TwinWorthMoving(s, twin);
+    }
+
+    /// <summary>Whether <paramref name="card"/> could go home now (after the lower cards of its suit waiting in the stock, when any stock card can be had).</summary>
+    private bool Homeable(byte[] s, int card)
+    {
+        int below = Rank(card) - 1 - s[Found + Suit(card)];
+        return below == 0 || Loose && below > 0 && Waiting(card, below);
+    }
+
+    /// <summary>
+    /// The other card leaves its own place for the bared card, which is only worth it when that
+    /// turns up a face-down card, empties a column a king waits for, or bares a card that can
+    /// go home. (Two cards of one rank and colour only swapping places gain nothing.)
+    /// </summary>
+    private bool TwinWorthMoving(byte[] s, int twin)
+    {
+        int p = _at[twin], c = p >> 5, r = p & 31, h = s[Hidden + c];
+        if (r == 0) return _kingWaiting;
+        if (r == h) return true;
+        return Homeable(s, s[Columns + c * ColumnRoom + r - 1]);
+    }
+
+    private void Follow(byte[] s, int a, int row, int b, int under, bool home, bool twinUp, bool twinStock, int twin)
+    {
+        int laid = under == None ? 0 : 1;
+        if (home) Add(Kind.PartHome, a, row, b, 0, 4 + laid + Bares(s, a, row - 1)).Under = (byte)under;
+        if (twinUp)
+        {
+            int p = _at[twin], c = p >> 5, r = p & 31;
+            ref var m = ref Add(Kind.PartTwin, a, row, b, 0, laid + Bares(s, c, r));
+            m.Under = (byte)under;
+            m.C = (byte)c;
+            m.R = (byte)r;
+        }
+        if (twinStock)
+        {
+            if (Loose) Add(Kind.PartStockTwin, a, row, b, twin, 1 + laid).Under = (byte)under;
+            else Add(Kind.Run, a, row, b, 0, 0);
+        }
+    }
+}
