@@ -7,6 +7,7 @@
 # x,y is where to press, in canvas units from the centre (default 0,40: the start button).
 # DRAG="x1,y1,x2,y2" then drags a card (canvas units) DRAG_AFTER seconds later.
 # FULLSCREEN=1 opens full screen (WxH must then be the display's size).
+# SUKNO_EXE=path runs that executable (a published build) instead of the Debug build.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 scene=$1 size=$2 after=$3 out=$4 prefs=${5:-"{}"} at=${6:-"0,40"}
@@ -19,8 +20,9 @@ ints = {k: v for k, v in json.loads(sys.argv[2]).items()}
 json.dump({"ints": ints, "floats": {}, "strings": {}}, open(sys.argv[1], "w"))
 PY
 export ALSOFT_DRIVERS=null
-exe=src/Sukno/bin/Debug/net10.0/Sukno
-[ -x "$exe" ] || dotnet build src/Sukno -nologo -v quiet >/dev/null
+exe=${SUKNO_EXE:-src/Sukno/bin/Debug/net10.0/Sukno}
+[ -x "$exe" ] || [ -n "${SUKNO_EXE:-}" ] || dotnet build src/Sukno -nologo -v quiet >/dev/null
+[ -x "$exe" ] || { echo "table-shot.sh: no executable at $exe" >&2; exit 1; }
 if [ -n "${FULLSCREEN:-}" ]; then window=(--fullscreen); else window=(--windowed "$size"); fi
 "$exe" --scene "$scene" "${window[@]}" --seed 7 --data-dir "$data" --screenshot "$out" --after "$after" &
 pid=$!
