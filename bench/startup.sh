@@ -9,7 +9,7 @@
 # programs are missing (as root, or through sudo), unless --no-install. Then, medians of N runs
 # (default 5, each series after a warm-up run that is not counted):
 #   1. Sukno only: start -> first drawn frame, as the game reports it with --log-startup (from the
-#      process's exec), with the art cache warm (the usual start) and emptied (the very first
+#      process's exec) and as seen from here (exec to the frame's stamp), with the art cache warm (the usual start) and emptied (the very first
 #      start); the menu is usable from that frame when its art is in it (the game says so);
 #   2. every program: CPU time of its processes in the first 5 s after the start;
 #   3. every program: ../shared/tools/perfwin.py (beside the repository, or /work/shared/tools):
@@ -121,22 +121,29 @@ first_frames() {
   echo "== Sukno: start -> first drawn frame, $label ($runs runs after a warm-up)"
   for i in $(seq 0 "$runs"); do
     [ "$empty" = 1 ] && rm -rf "$SUKNO_CACHE_DIR"
-    local lines first usable
+    local lines first usable t0 stamp outside
+    t0=$(date +%s.%N)
     lines=$("$exe" --log-startup --data-dir "$work/data-$label-$i" "${scene_args[@]}" --screenshot "$work/shot.png" --after 0.3 2>/dev/null \
            | grep '^startup: ' || true)
     first=$(sed -n 's/^startup: first-frame \([0-9.]*\) s.*/\1/p' <<< "$lines")
     [ -n "$first" ] || { echo "  run $i: no startup line" >&2; continue; }
     usable=$(grep -q 'art in the first frame' <<< "$lines" && echo yes || echo no)
+    # The game counts from the process's start time, which the kernel keeps in 10 ms ticks; the
+    # frame's wall-clock stamp against the moment just before exec is finer.
+    stamp=$(sed -n 's/.*at unix \([0-9.]*\)).*/\1/p' <<< "$lines")
+    outside=$(awk -v a="$t0" -v b="${stamp:-0}" 'BEGIN {printf "%.3f", (b > 0) ? b - a : -1}')
     if [ "$i" -eq 0 ]; then echo "  warm-up: $first s"; continue; fi
-    echo "  run $i: $first s (the menu's art in it: $usable)"
-    echo "$first $usable" >> "$out"
+    echo "  run $i: $first s (seen from here: $outside s; the menu's art in it: $usable)"
+    echo "$first $usable $outside" >> "$out"
   done
 }
 first_frames warm 0 "$work/warm.txt"
 first_frames cold 1 "$work/cold.txt"
 warm=$(cut -d' ' -f1 "$work/warm.txt" | median)
 cold=$(cut -d' ' -f1 "$work/cold.txt" | median)
-usable_runs=$(grep -c ' yes$' "$work/warm.txt" || true)
+warm_outside=$(cut -d' ' -f3 "$work/warm.txt" | awk '$1 >= 0' | median)
+cold_outside=$(cut -d' ' -f3 "$work/cold.txt" | awk '$1 >= 0' | median)
+usable_runs=$(grep -c ' yes ' "$work/warm.txt" || true)
 
 # CPU of a program's processes (those that share its session) in the first 5 s.
 cpu5() {
@@ -196,9 +203,11 @@ else
 fi
 
 echo
-python3 - "$work" "$runs" "$warm" "$cold" "$usable_runs" "$kind" "${names[@]}" <<'EOF'
+python3 - "$work" "$runs" "$warm" "$cold" "$warm_outside" "$cold_outside" "$usable_runs" "$kind" "${names[@]}" <<'EOF'
 import json, os, statistics, sys
-work, runs, warm, cold, usable, kind, names = sys.argv[1], int(sys.argv[2]), sys.argv[3], sys.argv[4], int(sys.argv[5]), sys.argv[6], sys.argv[7:]
+work, runs, kind, names = sys.argv[1], int(sys.argv[2]), sys.argv[8], sys.argv[9:]
+warm, cold, warm_outside, cold_outside = (None if v == "n/a" else float(v) for v in sys.argv[3:7])
+usable = int(sys.argv[7])
 
 def med(values):
     values = [v for v in values if v is not None]
@@ -223,8 +232,10 @@ for k, name in enumerate(names):
         "X server while idle (% of a core)": med([(r.get("idle") or {}).get("xserver_pct") for r in rows]),
     }
     if k == 0:
-        col = {"first drawn frame, warm cache (s)": float(warm) if warm != "n/a" else None,
-               "first drawn frame, cache empty (s)": float(cold) if cold != "n/a" else None, **col}
+        col = {"first drawn frame, warm cache (s)": warm,
+               "  warm, seen from outside (s)": warm_outside,
+               "first drawn frame, cache empty (s)": cold,
+               "  cache empty, seen from outside (s)": cold_outside, **col}
     cols.append(col)
 
 keys = list(cols[0].keys())
