@@ -46,6 +46,8 @@ for rid in "${rids[@]}"; do
   echo "== $rid ($kind) -> $out"
   dotnet publish "$repo/src/Sukno/Sukno.csproj" -c Release -r "$rid" --self-contained true \
     "${build[@]}" -p:DebugType=none -o "$out" -nologo -v quiet
+  # Native libraries bring their debug symbols along (SkiaSharp's for Windows is 80 MB); a player needs none.
+  find "$out" -name '*.pdb' -delete
   if [[ "$rid" == linux-* ]]; then
     # The icon is drawn by the game itself, where this machine can run the build.
     machine=$(uname -m)
