@@ -1,10 +1,12 @@
 #!/usr/bin/env bash
 # The window test: the real program on the X display, a screenshot checked.
 #
-#   .ci/window-test.sh            (run it under xvfb-run, as .ci/run does)
+#   .ci/window-test.sh [EXE]      (run it under xvfb-run, as .ci/run does)
 #
-# Starts the game with --showcase in the "Showcase" scene with --screenshot, then checks that the PNG exists,
-# has the window's size and is not one colour. Without a display it skips (exit 0), unless
+# Without EXE builds the Debug game and runs that; with it, runs EXE (a published build).
+# Starts the game with --showcase in the "Showcase" scene with --screenshot, then checks that the
+# window has its icon (where xdotool and xprop are at hand) and that the PNG exists, has the
+# window's size and is not one colour. Without a display it skips (exit 0), unless
 # SUKNO_REQUIRE_DISPLAY=1, when a missing display is a failure. Any other problem exits 1.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -29,10 +31,13 @@ command -v python3 >/dev/null 2>&1 || fail "python3 is needed to read the screen
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-echo "window-test: building the game"
-dotnet build src/Sukno/Sukno.csproj -nologo -v quiet > /tmp/sukno-window-build.log 2>&1 \
-  || { tail -30 /tmp/sukno-window-build.log; fail "the game does not build"; }
-exe=src/Sukno/bin/Debug/net10.0/Sukno
+exe="${1:-}"
+if [ -z "$exe" ]; then
+  echo "window-test: building the game"
+  dotnet build src/Sukno/Sukno.csproj -nologo -v quiet > /tmp/sukno-window-build.log 2>&1 \
+    || { tail -30 /tmp/sukno-window-build.log; fail "the game does not build"; }
+  exe=src/Sukno/bin/Debug/net10.0/Sukno
+fi
 [ -x "$exe" ] || fail "no executable at $exe"
 
 work=$(mktemp -d /tmp/sukno-window-test.XXXXXX)
@@ -41,12 +46,29 @@ shot="$work/shot.png"
 
 echo "window-test: $exe --showcase --scene $scene --windowed ${width}x${height} --screenshot $shot --after $after"
 timeout 120 "$exe" --showcase --scene "$scene" --windowed "${width}x${height}" --screenshot "$shot" --after "$after" \
-  --data-dir "$work/data" --seed 1 > "$work/game.log" 2>&1
+  --data-dir "$work/data" --seed 1 > "$work/game.log" 2>&1 &
+pid=$!
+# The icon is set while the window is up: look for it until the game ends.
+icon=unchecked
+if command -v xdotool >/dev/null 2>&1 && command -v xprop >/dev/null 2>&1; then
+  icon=missing
+  while kill -0 "$pid" 2>/dev/null; do
+    # $pid is timeout's; the game is its child.
+    game=$(pgrep -P "$pid" 2>/dev/null | head -1 || true)
+    for win in $(xdotool search --pid "${game:-$pid}" 2>/dev/null); do
+      if xprop -id "$win" _NET_WM_ICON 2>/dev/null | grep -q 'Icon ([0-9]* x [0-9]*)'; then icon=set; break 2; fi
+    done
+    sleep 0.2
+  done
+fi
+wait "$pid"
 status=$?
 if [ "$status" -ne 0 ]; then
   tail -30 "$work/game.log"
   fail "the game exited with status $status"
 fi
+[ "$icon" = missing ] && fail "the window has no icon (_NET_WM_ICON)"
+echo "window-test: window icon $icon"
 [ -s "$shot" ] || { tail -30 "$work/game.log"; fail "no screenshot was written"; }
 
 python3 - "$shot" "$width" "$height" <<'EOF' || fail "the screenshot is wrong"

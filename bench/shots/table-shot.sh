@@ -9,6 +9,7 @@
 # FULLSCREEN=1 opens full screen (WxH must then be the display's size).
 # STATS=file.json starts with that file as the tables' statistics (stats.json).
 # THEN="x,y" presses there too (canvas units), THEN_AFTER seconds after the first press.
+# SUKNO_EXE=path runs that executable (a published build) instead of the Debug build.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 scene=$1 size=$2 after=$3 out=$4 prefs=${5:-"{}"} at=${6:-"0,40"}
@@ -22,8 +23,9 @@ json.dump({"ints": ints, "floats": {}, "strings": {}}, open(sys.argv[1], "w"))
 PY
 [ -n "${STATS:-}" ] && cp "$STATS" "$data/stats.json"
 export ALSOFT_DRIVERS=null
-exe=src/Sukno/bin/Debug/net10.0/Sukno
-[ -x "$exe" ] || dotnet build src/Sukno -nologo -v quiet >/dev/null
+exe=${SUKNO_EXE:-src/Sukno/bin/Debug/net10.0/Sukno}
+[ -x "$exe" ] || [ -n "${SUKNO_EXE:-}" ] || dotnet build src/Sukno -nologo -v quiet >/dev/null
+[ -x "$exe" ] || { echo "table-shot.sh: no executable at $exe" >&2; exit 1; }
 if [ -n "${FULLSCREEN:-}" ]; then window=(--fullscreen); else window=(--windowed "$size"); fi
 "$exe" --scene "$scene" "${window[@]}" --seed 7 --data-dir "$data" --screenshot "$out" --after "$after" &
 pid=$!

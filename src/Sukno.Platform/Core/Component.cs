@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Sukno.Platform;
@@ -11,9 +12,15 @@ namespace Sukno.Platform;
 /// enabled, OnDisable, and OnDestroy when its object is destroyed.
 /// Routines and delayed calls started here belong to this component: deactivating the object
 /// stops its routines; destroying it cancels both.
+/// Every component type keeps its methods for reflection, even in a trimmed or natively compiled
+/// build: the engine looks up once per type whether it overrides Update and FixedUpdate.
 /// </summary>
+[DynamicallyAccessedMembers(InspectedMembers)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes InspectedMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     internal List<Routine>? Routines;
     internal List<DelayedCall>? Invokes;
     private bool _enabled = true;

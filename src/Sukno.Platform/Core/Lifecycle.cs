@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Sukno.Platform;
@@ -24,7 +25,9 @@ internal sealed class Lifecycle
 
     public void Added(Component c)
     {
-        var (update, fixedUpdate) = Overrides.GetOrAdd(c.GetType(), Inspect);
+        Type type = c.GetType();
+        if (!Overrides.TryGetValue(type, out var overrides)) Overrides[type] = overrides = Inspect(type);
+        var (update, fixedUpdate) = overrides;
         if (update) Updating.Add(c);
         if (fixedUpdate) FixedUpdating.Add(c);
         _engine.Register(c);
@@ -152,11 +155,11 @@ internal sealed class Lifecycle
         for (int i = 0; i < t.ChildCount; i++) WalkActive(t.GetChild(i), visit);
     }
 
-    private static (bool, bool) Inspect(Type type)
+    /// <summary>Which of Update and FixedUpdate the type overrides (the methods stay known to reflection: see <see cref="Component"/>).</summary>
+    private static (bool, bool) Inspect([DynamicallyAccessedMembers(Component.InspectedMembers)] Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        bool Overridden(string name) =>
-            type.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Component);
-        return (Overridden("Update"), Overridden("FixedUpdate"));
+        return (type.GetMethod("Update", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component),
+            type.GetMethod("FixedUpdate", flags, Type.EmptyTypes)?.DeclaringType != typeof(Component));
     }
 }

@@ -34,6 +34,7 @@ public sealed record HostOptions
         Usage: Sukno [options]
         (headless whole games of a table: dotnet run --project src/Sukno.Simulate -- TABLE ...)
                Sukno save-loop --data-dir DIR [--count N]   (saves the store until killed: crash tests)
+               Sukno icons DIR   (writes the icon as DIR/hicolor/NxN/apps/sukno.png)
 
           --scene NAME          start in the scene NAME (listed below), not the menu
           --data-dir DIR        keep settings and scores in DIR

@@ -11,6 +11,7 @@ public static class Launcher
     {
         if (args.Length > 0 && args[0] == "simulate") return Simulate(args[1..]);
         if (args.Length > 0 && args[0] == SaveLoop.Verb) return SaveLoop.Run(args[1..]);
+        if (args.Length > 0 && args[0] == IconFiles.Verb) return IconFiles.Run(args[1..]);
 
         var registry = GameScenes.CreateRegistry();
         var options = HostOptions.Parse(args, out string? error);

@@ -14,6 +14,7 @@ public sealed partial class SuknoGame
     private double _lastRemembered;
     private X11Window? _x11;
     private bool _x11Looked;
+    private Task<CachedPixels?>? _icon;
 
     private void InitializeWindow()
     {
@@ -64,6 +65,11 @@ public sealed partial class SuknoGame
     /// <summary>Applies a finished resize, asks the art for the window's pixel scale, remembers the placement now and then.</summary>
     private void UpdateWindow(double now)
     {
+        if (_icon is { IsCompleted: true } icon)
+        {
+            _icon = null;
+            if (icon.IsCompletedSuccessfully && icon.Result is { } pixels) WindowIcon.Apply(Window.Handle, pixels, _log);
+        }
         // The back buffer follows the window's real size: after a resize, and after a switch to
         // full screen that the window manager did not (or not yet) carry out.
         if (_resizePending) CoverDisplay();

@@ -41,7 +41,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     private bool _inputThisFrame;
 
     /// <summary>What is ready before MonoGame starts: the log, and the store and the art on their way.</summary>
-    private sealed record Boot(HostLog Log, string DataDir, Task<(Prefs Prefs, ArtTextures Art)> Ready);
+    private sealed record Boot(HostLog Log, string DataDir, Task<(Prefs Prefs, ArtTextures Art)> Ready, Task<CachedPixels?> Icon);
 
     /// <summary>
     /// Runs before the MonoGame constructor (which starts SDL): reading the store and drawing the
@@ -66,7 +66,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             StartupClock.Mark("art started");
             return (prefs, art);
         });
-        return new Boot(log, dataDir, ready);
+        return new Boot(log, dataDir, ready, WindowIcon.Prepare(ArtCache.ForUser(), log));
     }
 
     /// <param name="options">The command line.</param>
@@ -82,6 +82,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         StartupClock.Mark("monogame");
         _options = options;
         _log = boot.Log;
+        _icon = boot.Icon;
         var (prefs, art) = boot.Ready.GetAwaiter().GetResult();
         _art = art;
         var registry = scenes ?? Sukno.Game.Scenes.GameScenes.CreateRegistry();

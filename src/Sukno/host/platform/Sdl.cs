@@ -95,6 +95,40 @@ internal static unsafe partial class Sdl
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
     }
 
+    /// <summary>SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on a little-endian machine.</summary>
+    public const uint PixelFormatRgba32 = 0x16762004;
+
+    [LibraryImport(Library, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial IntPtr CreateSurfaceFrom(void* pixels, int width, int height, int depth, int pitch, uint format);
+
+    [LibraryImport(Library, EntryPoint = "SDL_FreeSurface")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial void FreeSurface(IntPtr surface);
+
+    [LibraryImport(Library, EntryPoint = "SDL_SetWindowIcon")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
+    private static partial void SetWindowIcon(IntPtr window, IntPtr surface);
+
+    /// <summary>Gives the window an icon of straight-alpha RGBA pixels (SDL keeps its own copy); false when SDL cannot.</summary>
+    public static bool SetIcon(IntPtr window, int width, int height, byte[] rgba)
+    {
+        if (window == IntPtr.Zero || !BitConverter.IsLittleEndian || rgba.Length != width * height * 4) return false;
+        try
+        {
+            UseMonoGameCopy();
+            fixed (byte* pixels = rgba)
+            {
+                IntPtr surface = CreateSurfaceFrom(pixels, width, height, 32, width * 4, PixelFormatRgba32);
+                if (surface == IntPtr.Zero) return false;
+                SetWindowIcon(window, surface);
+                FreeSurface(surface);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
     // Field offsets inside SDL_Event (SDL 2.x, stable since 2.0).
     public static uint TypeOf(IntPtr e) => *(uint*)e;
     public static byte ButtonOf(IntPtr e) => *((byte*)e + 16);
