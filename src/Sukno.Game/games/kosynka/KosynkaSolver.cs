@@ -30,11 +30,11 @@ public sealed record SolverResult(SolverVerdict Verdict, IReadOnlyList<SolverSte
 public sealed partial class KosynkaSolver
 {
     /// <summary>
-    /// Distinct layouts looked at before the answer is unknown: about 100 ms on one core of a
-    /// desktop at worst, with the proof of loss. Turning three a layout costs the search less
-    /// (fewer moves are tried from each), so there it looks at 9/4 as many.
+    /// Distinct layouts looked at before the answer is unknown, turning one: about 100 ms on one
+    /// core of a desktop at worst, once the runtime has compiled the search fully. Turning three
+    /// the search looks at 4/5 as many, leaving room for the proof of loss.
     /// </summary>
-    public int NodeBudget { get; init; } = 20_000;
+    public int NodeBudget { get; init; } = 56_000;
 
     /// <summary>
     /// Layouts the proof of loss may look at when the search runs out: a search of the easier
@@ -99,7 +99,7 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>Layouts the search itself may look at, turning <paramref name="cardOnFlash"/> at a time (the proof of loss aside).</summary>
-    public int SearchBudget(int cardOnFlash) => cardOnFlash == 1 ? NodeBudget : NodeBudget / 4 * 9;
+    public int SearchBudget(int cardOnFlash) => cardOnFlash == 1 ? NodeBudget : NodeBudget / 5 * 4;
 
     /// <summary>Layouts the proof of loss may look at after the search, turning <paramref name="cardOnFlash"/> at a time.</summary>
     public int ProofBudgetFor(int cardOnFlash) => cardOnFlash == 1 ? 0 : ProofBudget;
