@@ -54,6 +54,9 @@ public sealed partial class KosynkaSolver
     /// </summary>
     internal bool Deferred { get; init; } = true;
 
+    /// <summary>Turning three, whether layouts alike but for the place of the stock on one round of presses share a key (off only to check that it loses no win).</summary>
+    internal bool Rounds { get; init; } = true;
+
     /// <summary>The easier game is being searched: stock and waste are one set of cards, each free to play.</summary>
     private bool _free;
 
@@ -140,7 +143,7 @@ public sealed partial class KosynkaSolver
     {
         ulong h = 0;
         for (int c = 0; c < 7; c++) h += (_changed >> c & 1) != 0 ? ColumnHash(s, c) : _columnKeys[c];
-        return h ^ (Loose ? FreeRestHash(s) : RestHash(s, _n));
+        return h ^ (Loose ? FreeRestHash(s) : Rounds ? RoundRestHash(s) : RestHash(s, _n));
     }
 
     private static bool NoneHidden(byte[] s)
