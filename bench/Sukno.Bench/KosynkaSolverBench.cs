@@ -42,7 +42,10 @@ public class KosynkaSolverBench
     {
         var solver = new KosynkaSolver();
         solver = new KosynkaSolver { NodeBudget = budget ?? solver.NodeBudget, ProofBudget = proofBudget ?? solver.ProofBudget };
-        solver.Solve(Deal(1, 1));   // warm up the code before timing it
+        // warm up the code before timing it, on other deals, until the runtime has compiled
+        // the search fully (that takes some hundreds of solves, both ways of turning)
+        for (int seed = 100_001; seed <= 100_300; seed++)
+            foreach (int draw in new[] { 1, 3 }) solver.Solve(Deal(seed, draw));
         foreach (int draw in new[] { 1, 3 })
         {
             var times = new List<double>(deals);

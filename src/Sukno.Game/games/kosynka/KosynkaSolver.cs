@@ -30,11 +30,11 @@ public sealed record SolverResult(SolverVerdict Verdict, IReadOnlyList<SolverSte
 public sealed partial class KosynkaSolver
 {
     /// <summary>
-    /// Distinct layouts looked at before the answer is unknown: about 100 ms on one core of a
-    /// desktop at worst, with the proof of loss. Turning three a layout costs the search less
-    /// (fewer moves are tried from each), so there it looks at 9/4 as many.
+    /// Distinct layouts looked at before the answer is unknown, turning one: about 100 ms on one
+    /// core of a desktop at worst, once the runtime has compiled the search fully. Turning three
+    /// the search looks at 4/5 as many, leaving room for the proof of loss.
     /// </summary>
-    public int NodeBudget { get; init; } = 20_000;
+    public int NodeBudget { get; init; } = 56_000;
 
     /// <summary>
     /// Layouts the proof of loss may look at when the search runs out: a search of the easier
@@ -53,6 +53,9 @@ public sealed partial class KosynkaSolver
     /// bares is used (off only to check that the waiting loses no win).
     /// </summary>
     internal bool Deferred { get; init; } = true;
+
+    /// <summary>Turning three, whether layouts alike but for the place of the stock on one round of presses share a key (off only to check that it loses no win).</summary>
+    internal bool Rounds { get; init; } = true;
 
     /// <summary>The easier game is being searched: stock and waste are one set of cards, each free to play.</summary>
     private bool _free;
@@ -99,7 +102,7 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>Layouts the search itself may look at, turning <paramref name="cardOnFlash"/> at a time (the proof of loss aside).</summary>
-    public int SearchBudget(int cardOnFlash) => cardOnFlash == 1 ? NodeBudget : NodeBudget / 4 * 9;
+    public int SearchBudget(int cardOnFlash) => cardOnFlash == 1 ? NodeBudget : NodeBudget / 5 * 4;
 
     /// <summary>Layouts the proof of loss may look at after the search, turning <paramref name="cardOnFlash"/> at a time.</summary>
     public int ProofBudgetFor(int cardOnFlash) => cardOnFlash == 1 ? 0 : ProofBudget;
@@ -140,7 +143,7 @@ public sealed partial class KosynkaSolver
     {
         ulong h = 0;
         for (int c = 0; c < 7; c++) h += (_changed >> c & 1) != 0 ? ColumnHash(s, c) : _columnKeys[c];
-        return h ^ (Loose ? FreeRestHash(s) : RestHash(s, _n));
+        return h ^ (Loose ? FreeRestHash(s) : Rounds ? RoundRestHash(s) : RestHash(s, _n));
     }
 
     private static bool NoneHidden(byte[] s)
