@@ -54,7 +54,7 @@ public sealed partial class SuknoGame
         if (!_firstFramePresented && !_art.IsReady && _art.Poll(GraphicsDevice, wait: true, timeout: FirstFrameArtWait))
         {
             _pacer.ForceFrames();
-            _releaseMemoryAt = StartupClock.SinceEntry + 1.0;
+            ReleaseMemoryLater();
         }
         SyncScreen();
         var pp = GraphicsDevice.PresentationParameters;
@@ -125,6 +125,10 @@ public sealed partial class SuknoGame
         _caretDrawnVisible = _renderer?.CaretVisible ?? true;
         if (_firstFramePresented) return;
         _firstFramePresented = true;
+        // The art's pixels are on the device and the first shaders compiled: their buffers and the
+        // compiler's code go before the sound is synthesised.
+        if (_art.IsReady) ReleaseMemoryNow();
+        if (_softwareGl) ReleaseCompilerCode();
         _audio?.Start();
         if (_options.LogStartup)
         {

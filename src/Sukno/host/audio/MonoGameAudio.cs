@@ -27,6 +27,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     private bool _silent;
     private bool _disposed;
     private bool _paused;
+    private bool _memoryToRelease;
     private long _lastAudible;
 
     /// <summary>Milliseconds of silence after which the device stops mixing.</summary>
@@ -62,6 +63,20 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     }
 
     private static byte[] RenderPcm(string id) => SoundBank.Pcm16(SoundBank.Render(id));
+
+    /// <summary>
+    /// True once after a melody went to the device: its synthesis left megabytes of samples behind
+    /// as garbage, worth a collection once the screen is still.
+    /// </summary>
+    public bool TakeMemoryToRelease
+    {
+        get
+        {
+            bool due = _memoryToRelease;
+            _memoryToRelease = false;
+            return due;
+        }
+    }
 
     /// <summary>Whether sound is known to be off (no device).</summary>
     public bool IsSilent => _silent;
@@ -175,6 +190,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
             _effects[id] = effect;
             if (id.StartsWith("melody", StringComparison.Ordinal))
             {
+                _memoryToRelease = true;
                 _melodies.Add(id);
                 Evict();
             }

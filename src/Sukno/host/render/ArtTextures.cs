@@ -205,7 +205,7 @@ internal sealed class ArtTextures : IDisposable
             Upload(device, atlas, scale);
             LastBuildMs = ms;
             LastFromCache = fromCache;
-            if (fromCache) _log.Info($"Host: art at pixel scale {scale:0.##}: {atlas.Pages.Count} page(s), {atlas.Regions.Count} sprites, read from the cache in {ms:0} ms.");
+            if (fromCache) _log.Info($"Host: art at pixel scale {scale:0.##}: {atlas.Pages.Count} page(s) ({string.Join(", ", atlas.Pages.Select(p => $"{p.Width}x{p.Height}"))}), {atlas.Regions.Count} sprites, read from the cache in {ms:0} ms.");
             else _log.Info($"Host: art at pixel scale {scale:0.##}: {atlas.Pages.Count} page(s), {atlas.Regions.Count} sprites, drawn in {ms:0} ms.");
             return true;
         }

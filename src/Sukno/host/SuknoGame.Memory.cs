@@ -1,0 +1,52 @@
+using Sukno.Host.Platform;
+
+namespace Sukno.Host;
+
+public sealed partial class SuknoGame
+{
+    /// <summary>Seconds after new art, a new scene or a new melody before memory is handed back.</summary>
+    public const double ReleaseDelay = 1.0;
+
+    /// <summary>
+    /// New art, a scene or a melody leaves its building buffers behind as garbage, and the first
+    /// frames of a scene compile shaders: once the screen has been still for a moment, all of it
+    /// goes back to the system (see <see cref="ReleaseMemory"/>).
+    /// </summary>
+    private void ReleaseMemoryLater() => _releaseMemoryAt = StartupClock.SinceEntry + ReleaseDelay;
+
+    /// <summary>
+    /// A compacting collection, a trim of the native heap and, on a renderer that runs on the CPU,
+    /// the shader compiler's code pages (see <see cref="NativeMemory.ReleaseCode"/>). A few
+    /// milliseconds, so it waits for a still screen.
+    /// </summary>
+    private void ReleaseMemory()
+    {
+        _releaseMemoryAt = -1;
+        ReleaseMemoryNow();
+        if (_softwareGl) ReleaseCompilerCode();
+    }
+
+    /// <summary>A compacting collection and a trim of the native heap, at once.</summary>
+    private void ReleaseMemoryNow()
+    {
+        double t0 = StartupClock.SinceEntry;
+        long before = Environment.WorkingSet;
+        _art.ReleaseBuildMemory();
+        if (_options.Verbose)
+            _log.Info($"Host: memory handed back in {(StartupClock.SinceEntry - t0) * 1000:0.0} ms: resident {before >> 20} -> {Environment.WorkingSet >> 20} MB.");
+    }
+
+    private Task _codeRelease = Task.CompletedTask;
+
+    /// <summary>On a worker thread: reading the process's memory map takes a few milliseconds that a frame need not wait for.</summary>
+    private void ReleaseCompilerCode()
+    {
+        if (!_codeRelease.IsCompleted) return;
+        bool verbose = _options.Verbose;
+        _codeRelease = Task.Run(() =>
+        {
+            long bytes = NativeMemory.ReleaseCode(NativeMemory.ShaderCompiler);
+            if (verbose && bytes > 0) _log.Info($"Host: the shader compiler's code ({bytes >> 20} MB mapped) left resident memory; resident now {Environment.WorkingSet >> 20} MB.");
+        });
+    }
+}
