@@ -51,11 +51,7 @@ public sealed partial class SuknoGame
         if (_renderer == null) return base.BeginDraw();
         // The first frame would rather show the table than the bare cloth colour: the art is
         // usually a few milliseconds from ready here, so it is worth a short wait.
-        if (!_firstFramePresented && !_art.IsReady && _art.Poll(GraphicsDevice, wait: true, timeout: FirstFrameArtWait))
-        {
-            _pacer.ForceFrames();
-            ReleaseMemoryLater();
-        }
+        if (!_firstFramePresented && !_art.IsReady && _art.Poll(GraphicsDevice, wait: true, timeout: FirstFrameArtWait)) ArtArrived();
         SyncScreen();
         var pp = GraphicsDevice.PresentationParameters;
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
@@ -125,9 +121,7 @@ public sealed partial class SuknoGame
         _caretDrawnVisible = _renderer?.CaretVisible ?? true;
         if (_firstFramePresented) return;
         _firstFramePresented = true;
-        // The art's pixels are on the device and the first shaders compiled: their buffers and the
-        // compiler's code go before the sound is synthesised.
-        if (_art.IsReady) ReleaseMemoryNow();
+        // The first shaders are compiled: the compiler's code goes before the sound is synthesised.
         if (_softwareGl) ReleaseCompilerCode();
         _audio?.Start();
         if (_options.LogStartup)

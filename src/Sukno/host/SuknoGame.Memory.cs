@@ -15,6 +15,17 @@ public sealed partial class SuknoGame
     private void ReleaseMemoryLater() => _releaseMemoryAt = StartupClock.SinceEntry + ReleaseDelay;
 
     /// <summary>
+    /// New art is on the device. Before the first frame its pixel buffers are handed back at once,
+    /// so that they are gone before drawing and presenting that frame need their own memory.
+    /// </summary>
+    private void ArtArrived()
+    {
+        _pacer.ForceFrames();
+        if (_firstFramePresented) ReleaseMemoryLater();
+        else ReleaseMemoryNow();
+    }
+
+    /// <summary>
     /// A compacting collection, a trim of the native heap and, on a renderer that runs on the CPU,
     /// the shader compiler's code pages (see <see cref="NativeMemory.ReleaseCode"/>). A few
     /// milliseconds, so it waits for a still screen.

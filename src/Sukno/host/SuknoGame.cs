@@ -196,11 +196,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         _lastTick = now;
 
         _audio?.Update();
-        if (_art.Poll(GraphicsDevice))
-        {
-            _pacer.ForceFrames();
-            ReleaseMemoryLater();
-        }
+        if (_art.Poll(GraphicsDevice)) ArtArrived();
         if (_audio is { TakeMemoryToRelease: true }) ReleaseMemoryLater();
         UpdateWindow(now);
         if (PointerEvents.TakeExposed())

@@ -29,18 +29,20 @@ internal static partial class NativeMemory
     /// Drops the resident pages of the executable code of every library whose file name contains
     /// <paramref name="library"/>. Mesa's shader compiler (LLVM) runs its start-up code and a
     /// compiler pass for each new shader, and leaves some 45 MB of its code resident that nothing
-    /// runs while the screen is still. Code pages are never written, so the system reads any page
-    /// needed later back from the file (the page cache, as a rule); a mapping with any page of its
-    /// own (a debugger's breakpoint) is left alone. Returns the bytes of mappings given back.
+    /// runs while the screen is still. A shared library's code is mapped read-only from its file
+    /// and never written, so the system reads any page needed later back from the file (the page
+    /// cache, as a rule). The memory map is read from /proc/self/maps, which is quick and holds
+    /// the process's address space for less time than the per-page counts would. Returns the
+    /// bytes of mappings given back.
     /// </summary>
     public static long ReleaseCode(string library)
     {
         if (_madviseUnavailable || !OperatingSystem.IsLinux()) return 0;
-        string smaps;
-        try { smaps = File.ReadAllText("/proc/self/smaps"); }
+        string maps;
+        try { maps = File.ReadAllText("/proc/self/maps"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
         long released = 0;
-        foreach (var (start, length) in CleanCodeMappings(smaps, library))
+        foreach (var (start, length) in CodeMappings(maps, library))
         {
             try
             {
@@ -56,30 +58,19 @@ internal static partial class NativeMemory
     }
 
     /// <summary>
-    /// From the text of /proc/self/smaps: the read-and-execute, private, file-backed mappings of
-    /// files whose name contains <paramref name="library"/> that hold no page of their own
-    /// (Anonymous 0 kB), as start address and length.
+    /// From the text of /proc/self/maps: the read-and-execute, private, file-backed mappings of
+    /// files whose name contains <paramref name="library"/>, as start address and length.
     /// </summary>
-    public static List<(ulong Start, ulong Length)> CleanCodeMappings(string smaps, string library)
+    public static List<(ulong Start, ulong Length)> CodeMappings(string maps, string library)
     {
         var found = new List<(ulong, ulong)>();
-        (ulong Start, ulong Length)? current = null;
-        foreach (var raw in smaps.AsSpan().EnumerateLines())
+        foreach (var raw in maps.AsSpan().EnumerateLines())
         {
             var line = raw.Trim();
-            if (line.IsEmpty) continue;
-            if (IsHeader(line, out var range, out var perms, out var path))
-            {
-                current = null;
-                if (perms.SequenceEqual("r-xp") && FileName(path).Contains(library, StringComparison.Ordinal) && ParseRange(range) is { } r)
-                    current = r;
-                continue;
-            }
-            if (current is { } c && line.StartsWith("Anonymous:", StringComparison.Ordinal))
-            {
-                if (ParseKb(line["Anonymous:".Length..]) == 0) found.Add(c);
-                current = null;
-            }
+            if (line.IsEmpty || !IsHeader(line, out var range, out var perms, out var path)) continue;
+            if (perms.SequenceEqual("r-xp") && path.StartsWith("/") && FileName(path).Contains(library, StringComparison.Ordinal)
+                && ParseRange(range) is { } r)
+                found.Add(r);
         }
         return found;
     }
@@ -121,13 +112,6 @@ internal static partial class NativeMemory
             || !ulong.TryParse(range[(dash + 1)..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong end)
             || end <= start) return null;
         return (start, end - start);
-    }
-
-    private static long ParseKb(ReadOnlySpan<char> value)
-    {
-        value = value.Trim();
-        if (value.EndsWith(" kB", StringComparison.Ordinal)) value = value[..^3];
-        return long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long kb) ? kb : -1;
     }
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
