@@ -82,7 +82,7 @@ public sealed partial class SuknoGame
         _presentSmall = small && !whole;
         _presentLarge = !whole && _renderer.DirtyPixels >= LargeChange * pp.BackBufferWidth * pp.BackBufferHeight;
         bool wholeWindow = _renderer.DirtyAreas.Count == 1 && area.Width >= pp.BackBufferWidth && area.Height >= pp.BackBufferHeight;
-        _presentPartial = !wholeWindow && _partialPresent != null && _partialPresent.Fits(pp.BackBufferWidth, pp.BackBufferHeight);
+        _presentPartial = !wholeWindow && _partialPresent != null && _partialPresent.Fits(pp.BackBufferWidth, pp.BackBufferHeight, _pointer?.WindowEvents);
         return base.BeginDraw();
     }
 
