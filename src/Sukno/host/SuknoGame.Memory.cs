@@ -14,15 +14,24 @@ public sealed partial class SuknoGame
     /// </summary>
     private void ReleaseMemoryLater() => _releaseMemoryAt = StartupClock.SinceEntry + ReleaseDelay;
 
+    /// <summary>Whether an atlas has been on the device before.</summary>
+    private bool _artShownBefore;
+
     /// <summary>
-    /// New art is on the device. Before the first frame its pixel buffers are handed back at once,
-    /// so that they are gone before drawing and presenting that frame need their own memory.
+    /// New art is on the device. The first art's pixel buffers are handed back at once (before
+    /// the first frame, as a rule), so that they are gone before drawing and presenting that
+    /// frame and synthesising the music need their own memory; later art waits for a still screen.
     /// </summary>
     private void ArtArrived()
     {
         _pacer.ForceFrames();
-        if (_firstFramePresented) ReleaseMemoryLater();
-        else ReleaseMemoryNow();
+        if (_artShownBefore || !_art.IsReady)
+        {
+            ReleaseMemoryLater();
+            return;
+        }
+        ReleaseMemoryNow();
+        _artShownBefore = true;
     }
 
     /// <summary>
