@@ -37,7 +37,8 @@ public sealed partial class SuknoGame
     /// <summary>
     /// A compacting collection, a trim of the native heap and, on a renderer that runs on the CPU,
     /// the shader compiler's code pages (see <see cref="NativeMemory.ReleaseCode"/>). A few
-    /// milliseconds, so it waits for a still screen.
+    /// milliseconds, and the compiler's pages come back while new shaders are compiled, so it
+    /// waits for a still screen: not while the first frames of a scene or an animation are drawn.
     /// </summary>
     private void ReleaseMemory()
     {

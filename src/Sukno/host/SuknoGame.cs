@@ -221,7 +221,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             _captureNow = true;
             return;
         }
-        if (_releaseMemoryAt >= 0 && now >= _releaseMemoryAt && _pacer.ForcedFrames == 0 && !_art.IsBuilding) ReleaseMemory();
+        if (_releaseMemoryAt >= 0 && now >= _releaseMemoryAt && _pacer.ForcedFrames == 0 && !_art.IsBuilding && !_engine.IsAnimating) ReleaseMemory();
         Pace(now);
     }
 
