@@ -148,34 +148,54 @@ public static class Synth
         if (samples.IsEmpty) return;
         float rel = (float)(1 - Math.Exp(-1.0 / (release * rate)));
         float att = (float)(1 - Math.Exp(-1.0 / (attack * rate)));
-        var gain = new float[samples.Length];
+        // The gain is found forwards and smoothed backwards. Rather than keep a gain per sample
+        // (as many bytes as the sound), the forward pass keeps its state at each block's start,
+        // and the backward pass finds one block's gains again from it: the same arithmetic.
+        int blocks = (samples.Length + LimitBlock - 1) / LimitBlock;
+        var starts = new float[blocks];
         float g = 1;
-        for (int i = 0; i < samples.Length; i++)
+        for (int b = 0; b < blocks; b++)
         {
-            float a = Math.Abs(samples[i]);
-            if (a > threshold)
-            {
-                float need = threshold / a;
-                if (need < g) g = need;
-            }
-            else if (g < 1)
-            {
-                g += (1 - g) * rel;
-                if (g > 0.99999f) g = 1;
-            }
-            gain[i] = g;
+            starts[b] = g;
+            int from = b * LimitBlock, to = Math.Min(samples.Length, from + LimitBlock);
+            for (int i = from; i < to; i++) g = ForwardGain(samples[i], g, threshold, rel);
         }
+        Span<float> gain = stackalloc float[LimitBlock];
         g = 1;
-        for (int i = samples.Length - 1; i >= 0; i--)
+        for (int b = blocks - 1; b >= 0; b--)
         {
-            float r = gain[i];
-            if (g < 1)
+            int from = b * LimitBlock, to = Math.Min(samples.Length, from + LimitBlock);
+            float f = starts[b];
+            for (int i = from; i < to; i++) gain[i - from] = f = ForwardGain(samples[i], f, threshold, rel);
+            for (int i = to - 1; i >= from; i--)
             {
-                g += (1 - g) * att;
-                if (g > 0.99999f) g = 1;
+                float r = gain[i - from];
+                if (g < 1)
+                {
+                    g += (1 - g) * att;
+                    if (g > 0.99999f) g = 1;
+                }
+                if (r < g) g = r;
+                samples[i] *= g;
             }
-            if (r < g) g = r;
-            samples[i] *= g;
         }
+    }
+
+    private const int LimitBlock = 2048;
+
+    private static float ForwardGain(float sample, float g, float threshold, float rel)
+    {
+        float a = Math.Abs(sample);
+        if (a > threshold)
+        {
+            float need = threshold / a;
+            if (need < g) g = need;
+        }
+        else if (g < 1)
+        {
+            g += (1 - g) * rel;
+            if (g > 0.99999f) g = 1;
+        }
+        return g;
     }
 }

@@ -51,11 +51,7 @@ public sealed partial class SuknoGame
         if (_renderer == null) return base.BeginDraw();
         // The first frame would rather show the table than the bare cloth colour: the art is
         // usually a few milliseconds from ready here, so it is worth a short wait.
-        if (!_firstFramePresented && !_art.IsReady && _art.Poll(GraphicsDevice, wait: true, timeout: FirstFrameArtWait))
-        {
-            _pacer.ForceFrames();
-            _releaseMemoryAt = StartupClock.SinceEntry + 1.0;
-        }
+        if (!_firstFramePresented && !_art.IsReady && _art.Poll(GraphicsDevice, wait: true, timeout: FirstFrameArtWait)) ArtArrived();
         SyncScreen();
         var pp = GraphicsDevice.PresentationParameters;
         GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
@@ -86,7 +82,7 @@ public sealed partial class SuknoGame
         _presentSmall = small && !whole;
         _presentLarge = !whole && _renderer.DirtyPixels >= LargeChange * pp.BackBufferWidth * pp.BackBufferHeight;
         bool wholeWindow = _renderer.DirtyAreas.Count == 1 && area.Width >= pp.BackBufferWidth && area.Height >= pp.BackBufferHeight;
-        _presentPartial = !wholeWindow && _partialPresent != null && _partialPresent.Fits(pp.BackBufferWidth, pp.BackBufferHeight);
+        _presentPartial = !wholeWindow && _partialPresent != null && _partialPresent.Fits(pp.BackBufferWidth, pp.BackBufferHeight, _pointer?.WindowEvents);
         return base.BeginDraw();
     }
 
@@ -125,6 +121,8 @@ public sealed partial class SuknoGame
         _caretDrawnVisible = _renderer?.CaretVisible ?? true;
         if (_firstFramePresented) return;
         _firstFramePresented = true;
+        // The first shaders are compiled: the compiler's code goes before the sound is synthesised.
+        if (_softwareGl) ReleaseCompilerCode();
         _audio?.Start();
         if (_options.LogStartup)
         {

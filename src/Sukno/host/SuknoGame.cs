@@ -36,7 +36,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
     private bool _firstFramePresented;
     private bool _softwareGl;
     private bool _exposed;
-    private double _releaseMemoryAt;
+    private double _releaseMemoryAt = -1;
     private int _exitCode;
     private bool _inputThisFrame;
 
@@ -112,7 +112,11 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         };
         _engine = new Engine(services);
         StartupClock.Mark("services");
-        _engine.Scenes.Loaded += _ => _pacer.ForceFrames();
+        _engine.Scenes.Loaded += _ =>
+        {
+            _pacer.ForceFrames();
+            ReleaseMemoryLater();
+        };
 
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -176,6 +180,8 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         _softwareGl = GlInfo.IsSoftware(gl);
         if (_softwareGl) _partialPresent = GlxSubBuffer.TryCreate(Sdl.CurrentVideoDriver());
         _log.Info($"Host: GL renderer {gl ?? "unknown"}{(_softwareGl ? ", on the CPU: redrawing only what changes" : "")}.");
+        // Setting up the context ran the shader compiler's start-up code, which the frames never run again.
+        if (_softwareGl) ReleaseCompilerCode();
         SyncScreen();
         StartupClock.Mark("renderer");
         if (_startScene.Length > 0) _engine.Scenes.Load(_startScene);
@@ -192,11 +198,8 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         _lastTick = now;
 
         _audio?.Update();
-        if (_art.Poll(GraphicsDevice))
-        {
-            _pacer.ForceFrames();
-            _releaseMemoryAt = now + 1.0;
-        }
+        if (_art.Poll(GraphicsDevice)) ArtArrived();
+        if (_audio is { TakeMemoryToRelease: true }) ReleaseMemoryLater();
         UpdateWindow(now);
         if (PointerEvents.TakeExposed())
         {
@@ -220,7 +223,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
             _captureNow = true;
             return;
         }
-        if (_art.MemoryToRelease && now >= _releaseMemoryAt && _pacer.ForcedFrames == 0) _art.ReleaseBuildMemory();
+        if (_releaseMemoryAt >= 0 && now >= _releaseMemoryAt && _pacer.ForcedFrames == 0 && !_art.IsBuilding && !_engine.IsAnimating) ReleaseMemory();
         Pace(now);
     }
 

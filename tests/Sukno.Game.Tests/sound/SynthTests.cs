@@ -204,6 +204,25 @@ public class SynthTests
     }
 
     [Theory]
+    [InlineData(4099)]
+    [InlineData(4096)]
+    [InlineData(2047)]
+    [InlineData(44099)]
+    public void Limiter_turns_down_the_sound_before_a_peak_wherever_the_peak_falls(int at)
+    {
+        var s = new float[2 * Signal.Rate];
+        for (int i = 0; i < s.Length; i++) s[i] = 0.3f * Synth.Sine(i * 200.0 / Signal.Rate + 0.1);
+        s[at] = 1f;
+        var before = (float[])s.Clone();
+        Synth.Limit(s, 0.5f, attack: 0.002, release: 0.05);
+
+        Assert.True(Signal.Peak(s) <= 0.5f + 1e-6f);
+        for (int i = at - 6; i < at; i++)
+            if (Math.Abs(before[i]) > 0.01f) Assert.True(Math.Abs(s[i]) < Math.Abs(before[i]) * 0.95f, $"sample {i} was not turned down");
+        Assert.Equal(before[at - 1500], s[at - 1500]);
+    }
+
+    [Theory]
     [InlineData(200.0, 0.95, 1.05)]
     [InlineData(6000.0, 0.0, 0.1)]
     public void Low_pass_keeps_lows_and_removes_highs(double f, double minGain, double maxGain)

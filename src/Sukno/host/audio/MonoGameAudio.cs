@@ -27,6 +27,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     private bool _silent;
     private bool _disposed;
     private bool _paused;
+    private bool _memoryToRelease;
     private long _lastAudible;
 
     /// <summary>Milliseconds of silence after which the device stops mixing.</summary>
@@ -61,7 +62,35 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
         foreach (string id in _preload) Request(id);
     }
 
-    private static byte[] RenderPcm(string id) => SoundBank.Pcm16(SoundBank.Render(id));
+    /// <summary>Clips longer than this leave enough garbage behind to be worth a collection.</summary>
+    public const int LongClipSamples = SoundBank.SampleRate * 10;
+
+    private static byte[] RenderPcm(string id)
+    {
+        float[] samples = SoundBank.Render(id);
+        // A melody's synthesis leaves its partial mixes behind, as large as the melody: they go
+        // (on this worker thread) before the copy the device takes is made.
+        if (samples.Length > LongClipSamples)
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        return SoundBank.Pcm16(samples);
+    }
+
+    /// <summary>
+    /// True once after a melody went to the device: its synthesis left megabytes of samples behind
+    /// as garbage, worth a collection once the screen is still.
+    /// </summary>
+    public bool TakeMemoryToRelease
+    {
+        get
+        {
+            bool due = _memoryToRelease;
+            _memoryToRelease = false;
+            return due;
+        }
+    }
 
     /// <summary>Whether sound is known to be off (no device).</summary>
     public bool IsSilent => _silent;
@@ -175,6 +204,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
             _effects[id] = effect;
             if (id.StartsWith("melody", StringComparison.Ordinal))
             {
+                _memoryToRelease = true;
                 _melodies.Add(id);
                 Evict();
             }

@@ -71,20 +71,29 @@ internal sealed unsafe partial class GlxSubBuffer
         }
     }
 
+    private (int Width, int Height, long WindowEvents)? _checked;
+    private bool _fits;
+
     /// <summary>
     /// Whether a part of a back buffer of this size can be shown: the context current now still
     /// draws into the window this was made for, and the window is that size. A window that is
     /// not (yet) the back buffer's size — full screen without a window manager, a resize under
-    /// way — maps rectangles elsewhere, and X refuses copies that reach outside it.
+    /// way — maps rectangles elsewhere, and X refuses copies that reach outside it. Asking the
+    /// window's size is a round trip to the X server, so the answer is kept while the buffer's
+    /// size and <paramref name="windowEvents"/> (the count of the window's events, null when
+    /// unknown) stay the same.
     /// </summary>
-    public bool Fits(int width, int height)
+    public bool Fits(int width, int height, long? windowEvents = null)
     {
         try
         {
             if (GetCurrentDrawable() != _drawable) return false;
+            if (windowEvents is { } events && _checked == (width, height, events)) return _fits;
             QueryDrawable(_display, _drawable, GlxWidth, out uint w);
             QueryDrawable(_display, _drawable, GlxHeight, out uint h);
-            return w == width && h == height;
+            _fits = w == width && h == height;
+            _checked = windowEvents is { } seen ? (width, height, seen) : null;
+            return _fits;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }

@@ -50,6 +50,14 @@ internal sealed unsafe class PointerEvents : IDisposable
 
     public bool IsWatching => _watch;
 
+    private static long _windowEvents;
+
+    /// <summary>
+    /// How many window events (moved, resized, shown, hidden...) SDL has delivered so far; null
+    /// when no event watch is installed, so that nothing can be known to have stayed the same.
+    /// </summary>
+    public long? WindowEvents => _watch ? Interlocked.Read(ref _windowEvents) : null;
+
     /// <summary>Whether the window was shown or uncovered since the last call (its picture must be put back).</summary>
     public static bool TakeExposed() => Interlocked.Exchange(ref _exposed, 0) != 0;
 
@@ -84,8 +92,11 @@ internal sealed unsafe class PointerEvents : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int Watch(IntPtr userdata, IntPtr e)
     {
-        if (Sdl.TypeOf(e) == Sdl.WindowEvent && Sdl.WindowEventOf(e) is Sdl.WindowShown or Sdl.WindowExposed or Sdl.WindowRestored)
-            Interlocked.Exchange(ref _exposed, 1);
+        if (Sdl.TypeOf(e) == Sdl.WindowEvent)
+        {
+            Interlocked.Increment(ref _windowEvents);
+            if (Sdl.WindowEventOf(e) is Sdl.WindowShown or Sdl.WindowExposed or Sdl.WindowRestored) Interlocked.Exchange(ref _exposed, 1);
+        }
         else if (FromSdl(e) is { } pointer)
             Queue.Enqueue(pointer);
         return 1;

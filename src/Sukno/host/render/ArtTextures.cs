@@ -205,7 +205,7 @@ internal sealed class ArtTextures : IDisposable
             Upload(device, atlas, scale);
             LastBuildMs = ms;
             LastFromCache = fromCache;
-            if (fromCache) _log.Info($"Host: art at pixel scale {scale:0.##}: {atlas.Pages.Count} page(s), {atlas.Regions.Count} sprites, read from the cache in {ms:0} ms.");
+            if (fromCache) _log.Info($"Host: art at pixel scale {scale:0.##}: {atlas.Pages.Count} page(s) ({string.Join(", ", atlas.Pages.Select(p => $"{p.Width}x{p.Height}"))}), {atlas.Regions.Count} sprites, read from the cache in {ms:0} ms.");
             else _log.Info($"Host: art at pixel scale {scale:0.##}: {atlas.Pages.Count} page(s), {atlas.Regions.Count} sprites, drawn in {ms:0} ms.");
             return true;
         }
@@ -263,15 +263,17 @@ internal sealed class ArtTextures : IDisposable
     /// <summary>
     /// The art's pixel buffers are garbage once on the device: a compacting collection and a trim
     /// of the native heap hand their memory back to the system instead of keeping it resident.
-    /// It takes a few milliseconds, so the host calls it when the screen is still, not while the first frames are drawn.
+    /// Skia's caches are purged only once nothing is being drawn. It takes a few milliseconds.
     /// </summary>
     public void ReleaseBuildMemory()
     {
-        if (IsBuilding) return;
-        MemoryToRelease = false;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (_drew) PurgeDrawingCaches();
+        if (!IsBuilding)
+        {
+            MemoryToRelease = false;
+            if (_drew) PurgeDrawingCaches();
+        }
         NativeMemory.Trim();
     }
 
