@@ -138,9 +138,9 @@ public class KosynkaSolverProofTests
         {
             if (new KosynkaSolver().Solve(Dealt(seed, n)).Verdict != SolverVerdict.NotWinnable) continue;
             dead++;
-            // every stock card played at once wherever it goes, every place of the stock its own layout,
-            // no dead-end check, no easier game
-            var plain = new KosynkaSolver { DeadCheck = false, Deferred = false, Rounds = false, ProofBudget = 0, NodeBudget = 200_000 }.Solve(Dealt(seed, n));
+            // every stock card played at once wherever it goes, from every place at once, every place of
+            // the stock its own layout, no dead-end check, no easier game
+            var plain = new KosynkaSolver { DeadCheck = false, Deferred = false, Rounds = false, Nearest = false, ProofBudget = 0, NodeBudget = 200_000 }.Solve(Dealt(seed, n));
             Assert.NotEqual(SolverVerdict.Winnable, plain.Verdict);
         }
         Assert.True(dead >= 5, $"only {dead} deals called dead");

@@ -17,12 +17,16 @@ public sealed partial class KosynkaSolver
     {
         public int Parent;
         public Move Move;
+        public long Priority;
     }
 
     private readonly byte[] _state = new byte[Size], _next = new byte[Size];
     private byte[] _arena = new byte[Size * 1024];
     private readonly List<Kept> _kept = [];
     private readonly PriorityQueue<int, long> _open = new();
+
+    /// <summary>Turning three, the kept layouts whose nearest plays passed some place of the stock over.</summary>
+    private readonly List<int> _passedOver = [];
 
     /// <summary>Searches from <paramref name="root"/> (counted, its safe cards home, their steps on the line); on a win the line ends at it.</summary>
     private bool Best(byte[] root)
@@ -31,10 +35,21 @@ public sealed partial class KosynkaSolver
         _kept.Clear();
         _open.Clear();
         Keep(root, -1, default);
+        _passedOver.Clear();
         var s = _state;
         var next = _next;
-        while (_open.TryDequeue(out int id, out _))
+        while (true)
         {
+            if (!_open.TryDequeue(out int id, out _))
+            {
+                // every layout the nearest plays lead to was looked at: those that passed a play
+                // over are looked at again with every play, the layouts seen so far kept
+                if (!_nearest || _passedOver.Count == 0) return false;
+                _nearest = false;
+                foreach (int k in _passedOver) _open.Enqueue(k, _kept[k].Priority);
+                _passedOver.Clear();
+                continue;
+            }
             _arena.AsSpan(id * Size, Size).CopyTo(s);
             if (DeadCheck && Stuck(s)) continue;
             if (Loose && NoneHidden(s))
@@ -43,7 +58,9 @@ public sealed partial class KosynkaSolver
                 if (Finish(s)) return true;
                 continue;
             }
+            _skipped = false;
             int count = Generate(s);
+            if (_skipped) _passedOver.Add(id);
             var moves = _moves;
             KeepColumnKeys(s);
             _record = false;
@@ -74,7 +91,6 @@ public sealed partial class KosynkaSolver
             }
             _record = true;
         }
-        return false;
     }
 
     private void Keep(byte[] s, int parent, in Move move)
@@ -82,12 +98,12 @@ public sealed partial class KosynkaSolver
         int id = _kept.Count;
         if ((id + 1) * Size > _arena.Length) Array.Resize(ref _arena, _arena.Length * 2);
         s.AsSpan().CopyTo(_arena.AsSpan(id * Size, Size));
-        _kept.Add(new Kept { Parent = parent, Move = move });
         int hidden = 0, home = 0;
         for (int c = 0; c < 7; c++) hidden += s[Hidden + c];
         for (int f = 0; f < 4; f++) home += s[Found + f];
-        long promise = 7 * hidden - 2 * home;
-        _open.Enqueue(id, (promise << 32) - id);
+        long promise = 7 * hidden - 2 * home, priority = (promise << 32) - id;
+        _kept.Add(new Kept { Parent = parent, Move = move, Priority = priority });
+        _open.Enqueue(id, priority);
     }
 
     /// <summary>Rebuilds the line to kept layout <paramref name="id"/> by making its moves again from the root, leaving that layout in <paramref name="s"/>.</summary>

@@ -57,6 +57,9 @@ public sealed partial class KosynkaSolver
     /// <summary>Turning three, whether layouts alike but for the place of the stock on one round of presses share a key (off only to check that it loses no win).</summary>
     internal bool Rounds { get; init; } = true;
 
+    /// <summary>Turning three, whether a card is played first only from the nearest place the presses bring it up, every place only after that (off only to check that it loses no win).</summary>
+    internal bool Nearest { get; init; } = true;
+
     /// <summary>The easier game is being searched: stock and waste are one set of cards, each free to play.</summary>
     private bool _free;
 
@@ -77,16 +80,8 @@ public sealed partial class KosynkaSolver
         if (game.IsWon) return new SolverResult(SolverVerdict.Winnable, [], 0);
         var start = Of(game);
         int budget = SearchBudget(_n);
-        _nearest = true;
+        _nearest = Nearest;
         bool won = Run(start, free: false, budget);
-        if (!won && _skipped && !_cut)
-        {
-            // every layout the nearest plays lead to was looked at: look again with every play
-            int searched = _nodes;
-            _nearest = false;
-            won = Run(start, free: false, Math.Max(1, budget - searched));
-            _nodes += searched;
-        }
         if (!won && _cut && ProofBudgetFor(_n) > 0)
         {
             // the search ran out: perhaps even the easier game is lost
@@ -122,7 +117,6 @@ public sealed partial class KosynkaSolver
         if (Won(s)) return true;
         _seen.Add(Key(s));
         _nodes = 1;
-        _skipped = false;
         return Best(s);
     }
 
