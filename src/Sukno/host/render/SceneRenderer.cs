@@ -105,6 +105,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private RenderTarget2D? _still;
     private int _stillCount;
 
+    /// <summary>Set when the kept picture was dropped: its pixels are worth handing back to the system.</summary>
+    public bool MemoryToRelease { get; set; }
+
     /// <summary>Whether the last whole frame drew its still part from the kept picture.</summary>
     public bool LastFromStill { get; private set; }
 
@@ -154,6 +157,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Drops the kept picture of the still quads (one of them changed); its memory goes with it.</summary>
     private void ForgetStill()
     {
+        if (_still != null) MemoryToRelease = true;
         _stillCount = 0;
         _still?.Dispose();
         _still = null;
