@@ -27,7 +27,9 @@ public sealed partial class SuknoGame
     /// Delicate: keeps frames 1/60 s apart. A busy frame sleeps off the rest of its time here, at
     /// the start of the next update, so that input is read as late as possible; a frame that
     /// followed an idle wait starts at once (the wait already was the pause, and input may be what
-    /// ended it).
+    /// ended it). Right after a small change was shown (a pulsing label) the next frame would only
+    /// be held (see <see cref="FrameHold"/>): the loop sleeps on the event queue until the hold
+    /// ends instead of waking a frame later to learn it.
     /// </summary>
     private void SleepToFrameStart()
     {
@@ -35,7 +37,8 @@ public sealed partial class SuknoGame
         if (_frameStart >= 0 && !_slept)
         {
             double left = _frameStart + FrameSeconds - now;
-            if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+            if (SmallHoldAhead(now) is { } hold && hold > left) IdleWait(Math.Min(hold, FramePacer.MaxIdleWait));
+            else if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
         }
         _slept = false;
         _frameStart = StartupClock.SinceEntry;
@@ -60,7 +63,7 @@ public sealed partial class SuknoGame
         _statUpdates++;
         if (PrintStats && now - _statSince >= 5)
         {
-            _log.Info($"Host: {now - _statSince:0.0} s: {_statUpdates} updates, {_statDraws} draws, {_statWaits} waits ({_statWaited:0.00} s), engine ticks {_statTick * 1000:0.0} ms, recording {_statPrepare * 1000:0.0} ms, drawing {_statDraw * 1000:0.0} ms, presenting {_statPresent * 1000:0.0} ms, last redrawn {Describe(_renderer?.LastRedrawn)}; " +
+            _log.Info($"Host: {now - _statSince:0.0} s: {_statUpdates} updates, {_statDraws} draws, {_statWaits} waits ({_statWaited:0.00} s), engine ticks {_statTick * 1000:0.0} ms, recording {_statPrepare * 1000:0.0} ms, drawing {_statDraw * 1000:0.0} ms, presenting {_statPresent * 1000:0.0} ms, last redrawn {Describe(_renderer?.LastRedrawn)} ({_renderer?.LastQuadCount} quads in {_renderer?.LastDrawCalls} calls); " +
                       $"animating {_engine.IsAnimating}, next due {_engine.SecondsUntilNextDue?.ToString("0.00") ?? "none"}; " +
                       $"resident {Environment.WorkingSet >> 20} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB " +
                       $"of {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
@@ -98,6 +101,18 @@ public sealed partial class SuknoGame
         if (_lastPresentSmall && !_engine.IsAnimating) return _lastPresent + SmallChangeInterval - now;
         if (_lastPresentLarge) return _lastPresent + LargeChangeInterval - now;
         return null;
+    }
+
+    /// <summary>
+    /// How long the frame after a small change just shown will be held, when nothing else asks
+    /// for an earlier one (input waiting, forced frames, art or sound on their way, a caret,
+    /// a screenshot, something animating frame by frame); else null.
+    /// </summary>
+    private double? SmallHoldAhead(double now)
+    {
+        if (!_lastPresentSmall || _lastPresent < 0 || _inputThisFrame || HasInputWaiting || _pacer.ForcedFrames > 0) return null;
+        if (_engine.IsAnimating || _engine.Input.Focused != null || _art.IsBuilding || _audio is { HasPendingWork: true } || _options.ScreenshotFile != null) return null;
+        return _lastPresent + SmallChangeInterval - now;
     }
 
     private static string Describe(Microsoft.Xna.Framework.Rectangle? r) =>

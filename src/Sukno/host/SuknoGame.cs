@@ -200,6 +200,11 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         _audio?.Update();
         if (_art.Poll(GraphicsDevice)) ArtArrived();
         if (_audio is { TakeMemoryToRelease: true }) ReleaseMemoryLater();
+        if (_renderer is { MemoryToRelease: true })
+        {
+            _renderer.MemoryToRelease = false;
+            ReleaseMemoryLater();
+        }
         UpdateWindow(now);
         if (PointerEvents.TakeExposed())
         {

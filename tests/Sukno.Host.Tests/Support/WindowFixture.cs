@@ -138,6 +138,46 @@ public sealed class WindowFixture : IDisposable
         });
     }
 
+    /// <summary>
+    /// Draws a scene, then lets <paramref name="change"/> alter it <paramref name="times"/> times,
+    /// redrawing only what changed into the same target after each; returns that, a whole drawing
+    /// of the last state, and whether the last frame drew its still part from the kept picture.
+    /// </summary>
+    public (Picture Incremental, Picture Whole, bool FromStill) RenderChanges(
+        Action<Engine> build, Action<Engine, int> change, int times, int width = 640, int height = 360)
+    {
+        return Invoke(() =>
+        {
+            var game = Game ?? throw new InvalidOperationException(Unavailable);
+            var registry = new SceneRegistry().Add("Test", build);
+            using var app = HeadlessApp.Start("Test", scenes: registry, width: width, height: height);
+            app.Advance(0.05);
+            var device = game.GraphicsDevice;
+            var renderer = game.Renderer!;
+            using var kept = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            using var fresh = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            device.SetRenderTarget(kept);
+            renderer.DrawIncremental(app.Engine, width, height, whole: true);
+            for (int i = 0; i < times; i++)
+            {
+                change(app.Engine, i);
+                app.Frame();
+                renderer.DrawIncremental(app.Engine, width, height);
+            }
+            bool fromStill = renderer.LastFromStill;
+            device.SetRenderTarget(fresh);
+            renderer.Draw(app.Engine, width, height);
+            device.SetRenderTarget(null);
+            Picture Read(RenderTarget2D t)
+            {
+                var pixels = new XnaColor[width * height];
+                t.GetData(pixels);
+                return new Picture(width, height, pixels);
+            }
+            return (Read(kept), Read(fresh), fromStill);
+        });
+    }
+
     private void Loop()
     {
         foreach (var work in _work.GetConsumingEnumerable()) work();

@@ -63,6 +63,41 @@ public class IncrementalDrawingTests(WindowFixture window, ITestOutputHelper out
         Assert.Equal(0, Differences(incremental, whole));
     }
 
+    private static void VeiledTable(Engine e)
+    {
+        Table(e);
+        var canvas = e.Find("Canvas")!.Transform;
+        SceneKit.Text(canvas, "Title", "Сукно на столе, карты сданы", new Vector2(0, 300), new Vector2(900, 80), 40, color: SceneKit.Gold, outline: true);
+        SceneKit.FullScreen(canvas, "Veil", new Color(0.02f, 0.04f, 0.03f, 0.88f));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_veil_fading_over_a_still_table_is_drawn_over_the_kept_table_as_a_whole_redraw_draws_it(int frames)
+    {
+        if (!window.Available(output)) return;
+        var (incremental, whole, fromStill) = window.RenderChanges(VeiledTable,
+            (e, i) => e.Find("Veil")!.Get<Image>()!.SetAlpha(0.8f - 0.2f * i), frames, W, H);
+
+        Assert.True(fromStill, "the still table was drawn again");
+        Assert.Equal(0, Differences(incremental, whole));
+    }
+
+    [Fact]
+    public void A_change_under_the_veil_draws_the_table_again()
+    {
+        if (!window.Available(output)) return;
+        var (incremental, whole, fromStill) = window.RenderChanges(VeiledTable, (e, i) =>
+        {
+            e.Find("Veil")!.Get<Image>()!.SetAlpha(0.8f - 0.2f * i);
+            if (i == 2) e.Find("Card1")!.Transform.LocalPosition = new Vector3(0.4f, 0.9f, -1);
+        }, 3, W, H);
+
+        Assert.False(fromStill);
+        Assert.Equal(0, Differences(incremental, whole));
+    }
+
     [Fact]
     public void A_small_change_redraws_a_small_part_of_the_window()
     {

@@ -11,9 +11,10 @@ internal sealed partial class QuadBatch
 {
     /// <summary>
     /// Sends the recorded quads to the device in order; with <paramref name="limit"/>, only those
-    /// touching it, clipped to it. The render target must be set by the caller.
+    /// touching it, clipped to it; only the quads from <paramref name="from"/> up to
+    /// <paramref name="to"/> (the end when negative). The render target must be set by the caller.
     /// </summary>
-    public void Submit(Rectangle? limit = null)
+    public void Submit(Rectangle? limit = null, int from = 0, int to = -1)
     {
         QuadCount = 0;
         DrawCalls = 0;
@@ -24,7 +25,8 @@ internal sealed partial class QuadBatch
         int staged = 0;
         State run = default;
         Rectangle? runClip = null;
-        for (int i = 0; i < f.Count; i++)
+        int end = to < 0 ? f.Count : Math.Min(to, f.Count);
+        for (int i = from; i < end; i++)
         {
             if (limit is { } l && !l.Intersects(f.Bounds[i])) continue;
             var state = f.States[i];

@@ -194,7 +194,8 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         var b = _current;
         var whole = new Rectangle(0, 0, b.Width, b.Height);
         _changed.Clear();
-        if (all || a.Width != b.Width || a.Height != b.Height || a.Background != b.Background)
+        StillPrefix = 0;
+        if (a.Width != b.Width || a.Height != b.Height || a.Background != b.Background)
         {
             _changed.Set(whole);
             return whole;
@@ -203,6 +204,12 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         // Runs of equal quads at both ends; what lies between them changed.
         int prefix = 0, n = Math.Min(a.Count, b.Count);
         while (prefix < n && Same(a, prefix, b, prefix)) prefix++;
+        StillPrefix = prefix;
+        if (all)
+        {
+            _changed.Set(whole);
+            return whole;
+        }
         int suffix = 0;
         while (suffix < n - prefix && Same(a, a.Count - 1 - suffix, b, b.Count - 1 - suffix)) suffix++;
 
@@ -229,11 +236,21 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         a.States[i] == b.States[j]
         && MemoryMarshal.AsBytes(a.Vertices.AsSpan(i * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(b.Vertices.AsSpan(j * 4, 4)));
 
+    /// <summary>
+    /// Quads at the start of the frame being built that equal the last committed frame's, as the
+    /// last <see cref="Changed"/> found them (0 when the size or the background changed).
+    /// </summary>
+    public int StillPrefix { get; private set; }
+
     /// <summary>Keeps this frame's record as the one the next frame is compared with.</summary>
     public void Commit() => (_previous, _current) = (_current, _previous);
 
     /// <summary>Forgets the committed frame, so the next one counts as changed everywhere.</summary>
-    public void Forget() => _previous.Width = -1;
+    public void Forget()
+    {
+        _previous.Width = -1;
+        StillPrefix = 0;
+    }
 
     public void Dispose()
     {

@@ -50,6 +50,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _device.Clear(background);
         _batch.Submit();
         _batch.Forget();
+        ForgetStill();
         Count(new Rectangle(0, 0, width, height));
     }
 
@@ -81,11 +82,9 @@ internal sealed partial class SceneRenderer : IDisposable
         if (_dirty is { } area)
         {
             bool all = area.Width >= _batch.Width && area.Height >= _batch.Height && _batch.ChangedAreas.Count == 1;
-            if (all)
-            {
-                _device.Clear(_background);
-                _batch.Submit();
-            }
+            // The picture serves a run of whole redraws (a fade); a partial one ends the run.
+            if (_batch.StillPrefix < _stillCount || !all) ForgetStill();
+            if (all) RenderWhole();
             else
                 foreach (var r in _batch.ChangedAreas)
                 {
@@ -95,6 +94,73 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         _batch.Commit();
         Count(_dirty ?? Rectangle.Empty);
+    }
+
+    /// <summary>Fewest still quads worth keeping drawn in <see cref="_still"/>.</summary>
+    public const int StillQuadsWorthKeeping = 64;
+
+    /// <summary>Most quads that may change over the still ones for them to be kept (a fading veil is one).</summary>
+    public const int StillTopMost = 8;
+
+    private RenderTarget2D? _still;
+    private int _stillCount;
+
+    /// <summary>Set when the kept picture was dropped: its pixels are worth handing back to the system.</summary>
+    public bool MemoryToRelease { get; set; }
+
+    /// <summary>Whether the last whole frame drew its still part from the kept picture.</summary>
+    public bool LastFromStill { get; private set; }
+
+    /// <summary>
+    /// Redraws the whole target. A veil fading over a still scene changes the whole window but
+    /// only its last few quads: the first such frame after an unchanged one draws the still quads
+    /// once into a picture of their own, and every frame after it copies that picture and draws
+    /// only the quads over it, until one of the still quads changes, a partial redraw comes, or
+    /// nothing is left over them.
+    /// </summary>
+    private void RenderWhole()
+    {
+        int still = _batch.StillPrefix, count = _batch.RecordedCount;
+        LastFromStill = false;
+        if (_stillCount == 0 && still >= StillQuadsWorthKeeping && count - still <= StillTopMost) KeepStill(still);
+        if (_stillCount > 0)
+        {
+            _batch.Blit(_still!, _batch.Width, _batch.Height);
+            _batch.Submit(from: _stillCount);
+            LastFromStill = true;
+            // Nothing over the still quads any more: the veil is gone, and the picture with it.
+            if (count <= _stillCount) ForgetStill();
+            return;
+        }
+        _device.Clear(_background);
+        _batch.Submit();
+    }
+
+    private void KeepStill(int quads)
+    {
+        int w = _batch.Width, h = _batch.Height;
+        if (_still == null || _still.Width != w || _still.Height != h)
+        {
+            _still?.Dispose();
+            _still = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        var targets = _device.GetRenderTargets();
+        var viewport = _device.Viewport;
+        _device.SetRenderTarget(_still);
+        _device.Clear(_background);
+        _batch.Submit(to: quads);
+        _device.SetRenderTargets(targets);
+        _device.Viewport = viewport;
+        _stillCount = quads;
+    }
+
+    /// <summary>Drops the kept picture of the still quads (one of them changed); its memory goes with it.</summary>
+    private void ForgetStill()
+    {
+        if (_still != null) MemoryToRelease = true;
+        _stillCount = 0;
+        _still?.Dispose();
+        _still = null;
     }
 
     /// <summary><see cref="Prepare"/> and <see cref="Render"/> in one; false when nothing changed.</summary>
@@ -140,5 +206,6 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _batch.Dispose();
         _white.Dispose();
+        _still?.Dispose();
     }
 }
