@@ -123,6 +123,11 @@ public sealed partial class SuknoGame
         _firstFramePresented = true;
         // The first shaders are compiled: the compiler's code goes before the sound is synthesised.
         if (_softwareGl) ReleaseCompilerCode();
+        if (_releaseAfterFirstFrame)
+        {
+            _releaseAfterFirstFrame = false;
+            ReleaseMemoryNow();
+        }
         _audio?.Start();
         if (_options.LogStartup)
         {

@@ -17,10 +17,14 @@ public sealed partial class SuknoGame
     /// <summary>Whether an atlas has been on the device before.</summary>
     private bool _artShownBefore;
 
+    /// <summary>Set when the first art arrived before the first frame: its buffers go right after that frame.</summary>
+    private bool _releaseAfterFirstFrame;
+
     /// <summary>
-    /// New art is on the device. The first art's pixel buffers are handed back at once (before
-    /// the first frame, as a rule), so that they are gone before drawing and presenting that
-    /// frame and synthesising the music need their own memory; later art waits for a still screen.
+    /// New art is on the device. The first art's pixel buffers are handed back as soon as the
+    /// first frame is shown (at once when it already was): the collection takes a few
+    /// milliseconds that frame need not wait for, and the buffers are gone before synthesising
+    /// the music needs its own memory; later art waits for a still screen.
     /// </summary>
     private void ArtArrived()
     {
@@ -30,8 +34,9 @@ public sealed partial class SuknoGame
             ReleaseMemoryLater();
             return;
         }
-        ReleaseMemoryNow();
         _artShownBefore = true;
+        if (_firstFramePresented) ReleaseMemoryNow();
+        else _releaseAfterFirstFrame = true;
     }
 
     /// <summary>

@@ -34,7 +34,9 @@ public sealed partial class SuknoGame
     private void SleepToFrameStart()
     {
         double now = StartupClock.SinceEntry;
-        if (_frameStart >= 0 && !_slept)
+        // Until the first frame is shown there is nothing to keep in step with, and the first
+        // update (texture uploads) ends a frame late enough already.
+        if (_frameStart >= 0 && !_slept && _firstFramePresented)
         {
             double left = _frameStart + FrameSeconds - now;
             if (SmallHoldAhead(now) is { } hold && hold > left) IdleWait(Math.Min(hold, FramePacer.MaxIdleWait));
