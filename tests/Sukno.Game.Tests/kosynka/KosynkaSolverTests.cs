@@ -145,4 +145,23 @@ public class KosynkaSolverProofTests
         }
         Assert.True(dead >= 5, $"only {dead} deals called dead");
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Taking_layouts_from_the_second_queue_changes_no_proof_of_loss_nor_the_layouts_it_took(int n)
+    {
+        int dead = 0;
+        for (int seed = 1; seed <= 120; seed++)
+        {
+            var both = new KosynkaSolver().Solve(Dealt(seed, n));
+            var first = new KosynkaSolver { Wide = false }.Solve(Dealt(seed, n));
+            // run to its end, a search looks at every layout it can reach, in whatever order
+            Assert.Equal(first.Verdict == SolverVerdict.NotWinnable, both.Verdict == SolverVerdict.NotWinnable);
+            if (both.Verdict != SolverVerdict.NotWinnable) continue;
+            Assert.Equal(first.Nodes, both.Nodes);
+            dead++;
+        }
+        Assert.True(dead >= 5, $"only {dead} deals called dead");
+    }
 }

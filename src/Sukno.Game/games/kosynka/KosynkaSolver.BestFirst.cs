@@ -71,7 +71,7 @@ public sealed partial class KosynkaSolver
         while (true)
         {
             int id = -1;
-            if (taken % WideTurn == 0)
+            if (Wide && taken % WideTurn == 0)
             {
                 while (_wide.TryDequeue(out int w, out _))
                     if (!_looked[w])

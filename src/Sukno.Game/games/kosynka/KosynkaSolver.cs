@@ -57,6 +57,9 @@ public sealed partial class KosynkaSolver
     /// <summary>Turning three, whether layouts alike but for the place of the stock on one round of presses share a key (off only to check that it loses no win).</summary>
     internal bool Rounds { get; init; } = true;
 
+    /// <summary>Whether every third layout looked at comes from the queue that also counts the moves from the start (off only to check that the order loses no proof).</summary>
+    internal bool Wide { get; init; } = true;
+
     /// <summary>Turning three, whether a card is played first only from the nearest place the presses bring it up, every place only after that (off only to check that it loses no win).</summary>
     internal bool Nearest { get; init; } = true;
 
