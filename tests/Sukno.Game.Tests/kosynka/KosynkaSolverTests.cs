@@ -6,7 +6,7 @@ namespace Sukno.Game.Tests.Kosynka;
 public class KosynkaSolverTests
 {
     /// <summary>Plays <paramref name="line"/> on <paramref name="game"/> through the table's own rules; false at the first step they refuse.</summary>
-    private static bool Replay(KosynkaGame game, IReadOnlyList<SolverStep> line)
+    internal static bool Replay(KosynkaGame game, IReadOnlyList<SolverStep> line)
     {
         foreach (var step in line)
         {
@@ -117,6 +117,35 @@ public class KosynkaSolverProofTests
         var r = new KosynkaSolver().Solve(g);
         Assert.Equal(SolverVerdict.NotWinnable, r.Verdict);
         Assert.True(r.Nodes <= 2, $"{r.Nodes} layouts");
+    }
+
+    [Theory]
+    // the king of spades lies on the ace of spades, and no column can be emptied for it: every
+    // floor is a low black card with its red cards home and its ace under the king
+    [InlineData("(TV) (TK) KV|2K|2V|3K|3V|4K|4V", "12 12 0 0")]
+    // the eight of clubs can go onto a red nine only from the stock, and a red nine could lie
+    // only on the ten of clubs under the eight (the ten of spades is home)
+    [InlineData("(7K) (10K) 8K", "8 8 13 6")]
+    public void Cards_whose_every_way_out_waits_for_themselves_make_the_deal_dead_at_once(string columns, string foundations)
+    {
+        // turning three, where the search would otherwise play the stock about before it gives up
+        var g = Make(columns.Split('|'), [.. foundations.Split(' ').Select(int.Parse)], n: 3);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.NotWinnable, r.Verdict);
+        Assert.True(r.Nodes <= 1, $"{r.Nodes} layouts");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_card_that_can_leave_only_onto_a_chain_of_stock_cards_down_from_a_king_is_no_dead_end(int n)
+    {
+        // as above, but the ten of clubs lies in the stock: king of diamonds into an empty
+        // column, then the queen, jack, ten and nine from the stock, and the eight onto them
+        var g = Make(["(7K) (KK) 8K"], [8, 8, 13, 6], n: n);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.Winnable, r.Verdict);
+        Assert.True(KosynkaSolverTests.Replay(g, r.Line));
     }
 
     [Fact]

@@ -7,11 +7,13 @@ public sealed partial class KosynkaSolver
 {
     /// <summary>
     /// Whether some cards lying on face-down cards can never leave, so the face-down cards under
-    /// them never come up and the deal is lost. Every card on a face-down card (no king) starts
-    /// as a suspect; a suspect is cleared when it has a way out that no suspect blocks: home
-    /// (every lower card of its suit still to go home is neither a suspect nor under one) or a
-    /// card it could be put on that is not home and not under a suspect. What is left when no
-    /// more can be cleared holds itself down: none of its cards can be the first to leave.
+    /// them never come up and the deal is lost. Every card on a face-down card starts as a
+    /// suspect; a suspect is cleared when it has a way out that no suspect blocks: home (every
+    /// lower card of its suit still to go home is neither a suspect nor under one), a card it
+    /// could be put on that is not home and not under a suspect, or, for a king, a column that
+    /// could be empty (one with no suspect whose floor card has such a way out, a king's being home).
+    /// What is left when no more can be cleared holds itself down: none of its cards can be the
+    /// first to leave, since a column holding one of them is never empty before it leaves.
     /// </summary>
     private bool Stuck(byte[] s)
     {
@@ -28,15 +30,10 @@ public sealed partial class KosynkaSolver
                 col[s[at + r]] = (byte)c;
                 row[s[at + r]] = (byte)r;
             }
-            // suspects: rows 1 up to the first face-up card, kings left out
+            // suspects: rows 1 up to the first face-up card
             int last = Math.Min(s[Hidden + c], s[ColumnCount + c] - 1);
-            _suspect[c] = 0;
-            for (int r = 1; r <= last; r++)
-                if (Rank(s[at + r]) != 13)
-                {
-                    _suspect[c] |= 1 << r;
-                    suspects++;
-                }
+            _suspect[c] = last < 1 ? 0 : (1 << (last + 1)) - 2;
+            suspects += Math.Max(last, 0);
         }
         if (suspects == 0) return false;
         bool changed = true;
@@ -65,20 +62,62 @@ public sealed partial class KosynkaSolver
     private readonly int[] _suspect = new int[7];
 
     /// <summary>Whether card <paramref name="z"/> has a way out that no suspect blocks (<paramref name="top"/>: the highest suspect row of each column).</summary>
-    private bool WayOut(byte[] s, int z, Span<int> top)
+    private bool WayOut(byte[] s, int z, Span<int> top, int depth = 0)
     {
-        int rank = Rank(z), suit = Suit(z);
-        bool home = true;
-        for (int k = s[Found + suit]; k < rank - 1 && home; k++)
-        {
-            int x = suit * 13 + k;
-            home = !Under(x, top) && !IsSuspect(x);
-        }
-        if (home) return true;
+        int rank = Rank(z);
+        if (CanGoHome(s, z, top)) return true;
+        if (rank == 13) return CanEmpty(s, top, depth);
         int o = Color(z) == 0 ? 2 : 0;
         for (int ts = o; ts < o + 2; ts++)
-            if (s[Found + ts] <= rank && !Under(ts * 13 + rank, top)) return true;
+            if (s[Found + ts] <= rank && Lies(s, ts * 13 + rank, top, depth)) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Whether some column could be empty before a suspect leaves: one with no suspect whose
+    /// floor card has a way out (a king's being home), or one already empty. The first column
+    /// to be emptied loses its floor card home or onto a card, as no other column is empty then.
+    /// </summary>
+    private bool CanEmpty(byte[] s, Span<int> top, int depth)
+    {
+        for (int c = 0; c < 7; c++)
+        {
+            if (top[c] >= 0) continue;
+            int floor = s[ColumnCount + c] == 0 ? -1 : s[Columns + c * ColumnRoom];
+            if (floor < 0 || (Rank(floor) == 13 ? CanGoHome(s, floor, top) : WayOut(s, floor, top, depth))) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether card <paramref name="t"/> (not home) could lie on top of a column before a
+    /// suspect leaves, for a card to be put on it: in a column, when no suspect lies on it; from
+    /// the stock or waste only once it is laid, on a card it could be put on that could lie so
+    /// in its turn, or, a king, in a column that could be empty. (Past a few such steps it is
+    /// taken as able to, which only clears more.)
+    /// </summary>
+    private bool Lies(byte[] s, int t, Span<int> top, int depth)
+    {
+        if (_where[t] != 255) return !Under(t, top);
+        if (depth >= 3) return true;
+        int rank = Rank(t);
+        if (rank == 13) return CanEmpty(s, top, depth + 1);
+        int o = Color(t) == 0 ? 2 : 0;
+        for (int us = o; us < o + 2; us++)
+            if (s[Found + us] <= rank && Lies(s, us * 13 + rank, top, depth + 1)) return true;
+        return false;
+    }
+
+    /// <summary>Whether every lower card of <paramref name="z"/>'s suit still to go home is neither a suspect nor under one.</summary>
+    private bool CanGoHome(byte[] s, int z, Span<int> top)
+    {
+        int suit = Suit(z);
+        for (int k = s[Found + suit]; k < Rank(z) - 1; k++)
+        {
+            int x = suit * 13 + k;
+            if (Under(x, top) || IsSuspect(x)) return false;
+        }
+        return true;
     }
 
     /// <summary>Whether card <paramref name="x"/> lies in a column under a suspect.</summary>
