@@ -32,6 +32,7 @@ public sealed partial class KosynkaSolver
     private bool Best(byte[] root)
     {
         int rootSteps = _line.Count;
+        if (DeadCheck && Stuck(root)) return false;
         _kept.Clear();
         _open.Clear();
         Keep(root, -1, default);
@@ -51,7 +52,6 @@ public sealed partial class KosynkaSolver
                 continue;
             }
             _arena.AsSpan(id * Size, Size).CopyTo(s);
-            if (DeadCheck && Stuck(s)) continue;
             if (Loose && NoneHidden(s))
             {
                 Line(id, rootSteps, s);
@@ -81,6 +81,8 @@ public sealed partial class KosynkaSolver
                     return true;
                 }
                 if (!_seen.Add(ChildKey(next))) continue;
+                // a dead layout is dropped before it is counted, so it spends none of the budget
+                if (DeadCheck && MayStick(s, next) && Stuck(next)) continue;
                 if (++_nodes > _budget)
                 {
                     _cut = true;

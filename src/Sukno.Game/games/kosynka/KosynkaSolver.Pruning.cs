@@ -58,6 +58,22 @@ public sealed partial class KosynkaSolver
         return false;
     }
 
+    /// <summary>
+    /// Whether layout <paramref name="child"/>, reached by one move from <paramref name="parent"/>
+    /// (itself not stuck), could be stuck. Moves between columns and from the stock onto a
+    /// column only take suspects away, uncover cards and bring stock cards out to lie in a
+    /// column, so every way out stays open; only a card gone home (no longer a card to be put
+    /// on) or a column no longer empty (for a king to go to) can close one.
+    /// </summary>
+    private static bool MayStick(byte[] parent, byte[] child)
+    {
+        for (int f = 0; f < 4; f++)
+            if (parent[Found + f] != child[Found + f]) return true;
+        for (int c = 0; c < 7; c++)
+            if (parent[ColumnCount + c] == 0 && child[ColumnCount + c] != 0) return true;
+        return false;
+    }
+
     private readonly byte[] _where = new byte[52], _whereRow = new byte[52];
     private readonly int[] _suspect = new int[7];
 
