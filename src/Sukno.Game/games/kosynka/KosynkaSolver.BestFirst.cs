@@ -82,7 +82,7 @@ public sealed partial class KosynkaSolver
                 }
                 if (!_seen.Add(ChildKey(next))) continue;
                 // a dead layout is dropped before it is counted, so it spends none of the budget
-                if (DeadCheck && MayStick(s, next) && Stuck(next)) continue;
+                if (DeadCheck && Stuck(next)) continue;
                 if (++_nodes > _budget)
                 {
                     _cut = true;
