@@ -1,4 +1,6 @@
 using Sukno.Game.Games.Kosynka;
+using Sukno.Game.Table;
+using Sukno.Platform;
 using static Sukno.Game.Tests.Kosynka.KosynkaLayouts;
 
 namespace Sukno.Game.Tests.Kosynka;
@@ -126,6 +128,9 @@ public class KosynkaSolverProofTests
     // the eight of clubs can go onto a red nine only from the stock, and a red nine could lie
     // only on the ten of clubs under the eight (the ten of spades is home)
     [InlineData("(7K) (10K) 8K", "8 8 13 6")]
+    // the eight of clubs could go onto the nine of diamonds, but the eight of spades on it
+    // cannot leave it: the six of spades lies under the eight of clubs, the nine of hearts is home
+    [InlineData("(7K) (6V) (10K) 8K|9B 8V", "8 9 5 6")]
     public void Cards_whose_every_way_out_waits_for_themselves_make_the_deal_dead_at_once(string columns, string foundations)
     {
         // turning three, where the search would otherwise play the stock about before it gives up
@@ -155,6 +160,39 @@ public class KosynkaSolverProofTests
         var g = Make(["(7K) (VB) (VC) 8K", "(9C) 10K"], [8, 8, 13, 6], stock: "9B 10B 10C QB QC KB KC 9K VK QK KK", n: 1);
         var r = new KosynkaSolver().Solve(g);
         Assert.NotEqual(SolverVerdict.NotWinnable, r.Verdict);
+    }
+
+    /// <summary>A seeded endgame: foundations some way up, the other cards face down in the columns (the top face up) or in the stock.</summary>
+    private static KosynkaGame Endgame(int seed, int n)
+    {
+        var random = new SeededRandom((ulong)seed);
+        var heights = Enumerable.Range(0, 4).Select(_ => random.Range(4, 14)).ToArray();
+        var found = Enumerable.Range(0, 4).Select(f => (IReadOnlyList<string>)[.. Deck.Kosynka52()
+            .Where(id => KosynkaRules.Mast(id) == f && KosynkaRules.Nominal(id) <= heights[f]).OrderBy(KosynkaRules.Nominal)]).ToList();
+        var rest = Deck.Shuffle([.. Deck.Kosynka52().Where(id => KosynkaRules.Nominal(id) > heights[KosynkaRules.Mast(id)])], random);
+        int stock = random.Range(0, Math.Min(8, rest.Count) + 1);
+        var columns = Enumerable.Range(0, 7).Select(_ => new List<ColumnCard>()).ToList();
+        foreach (var id in rest.Skip(stock)) columns[random.Range(0, 7)].Add(new ColumnCard(id, false));
+        foreach (var col in columns.Where(c => c.Count > 0)) col[^1] = col[^1] with { IsShow = true };
+        return KosynkaGame.Of(n, columns, found, rest.Take(stock).ToList(), [], []);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void No_endgame_the_solver_calls_dead_is_won_by_an_exhaustive_search_without_pruning(int n)
+    {
+        int dead = 0;
+        for (int seed = 1; seed <= 200; seed++)
+        {
+            var r = new KosynkaSolver().Solve(Endgame(seed, n));
+            var plain = new KosynkaSolver { DeadCheck = false, Deferred = false, Rounds = false, Nearest = false, ProofBudget = 0, NodeBudget = 300_000 }.Solve(Endgame(seed, n));
+            Assert.NotEqual(SolverVerdict.Unknown, plain.Verdict);
+            if (r.Verdict != SolverVerdict.NotWinnable) continue;
+            dead++;
+            Assert.True(plain.Verdict == SolverVerdict.NotWinnable, $"seed {seed}: called dead, yet won by\n{Endgame(seed, n).Describe()}");
+        }
+        Assert.True(dead >= 20, $"only {dead} endgames called dead");
     }
 
     [Theory]

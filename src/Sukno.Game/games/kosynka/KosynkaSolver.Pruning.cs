@@ -66,14 +66,19 @@ public sealed partial class KosynkaSolver
         int at = Columns + c * ColumnRoom, y = s[at + r];
         bool bared = r == s[ColumnCount + c] - 1 || (_held[c] >> (r + 1) & 1) == 0;
         if (r < s[Hidden + c] && !bared) return false;
-        if (bared && CanGoHome(s, y)) return true;
         int rank = Rank(y);
-        if (rank == 13) return CanEmpty(s, c);
-        int on = r > 0 ? s[at + r - 1] : -1;
-        int o = Color(y) == 0 ? 2 : 0;
-        for (int ts = o; ts < o + 2; ts++)
-            if (s[Found + ts] <= rank && ts * 13 + rank != on && Bare(s, ts * 13 + rank, 0)) return true;
-        return false;
+        if (rank == 13)
+        {
+            if (CanEmpty(s, c)) return true;
+        }
+        else
+        {
+            int on = r > 0 ? s[at + r - 1] : -1;
+            int o = Color(y) == 0 ? 2 : 0;
+            for (int ts = o; ts < o + 2; ts++)
+                if (s[Found + ts] <= rank && ts * 13 + rank != on && Bare(s, ts * 13 + rank, 0)) return true;
+        }
+        return bared && CanGoHome(s, y);
     }
 
     /// <summary>
