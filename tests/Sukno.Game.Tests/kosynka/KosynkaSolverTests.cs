@@ -68,6 +68,17 @@ public class KosynkaSolverTests
     }
 
     [Fact]
+    public void A_run_that_bares_its_face_down_cards_only_over_two_stock_cards_laid_one_on_another_is_won()
+    {
+        // the five of diamonds (or the four of clubs alone, the five then going home) can leave
+        // only onto a black six laid on the seven of diamonds, the four onto the five of hearts on it
+        var g = Make(["(3K) (QK) 5B 4K", "7B", "KV QC VV 10C 9V 8C", "KC QV VC 10V 9C 8V"], [4, 4, 5, 2], n: 1);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.Winnable, r.Verdict);
+        Assert.True(Replay(g, r.Line));
+    }
+
+    [Fact]
     public void Turning_three_with_the_short_remainder_kept_can_leave_a_deal_that_turning_one_wins()
     {
         // with three at a time the ace stays the middle card of its group on every pass
