@@ -1,4 +1,6 @@
 using Sukno.Game.Games.Kosynka;
+using Sukno.Game.Table;
+using Sukno.Platform;
 using static Sukno.Game.Tests.Kosynka.KosynkaLayouts;
 
 namespace Sukno.Game.Tests.Kosynka;
@@ -6,7 +8,7 @@ namespace Sukno.Game.Tests.Kosynka;
 public class KosynkaSolverTests
 {
     /// <summary>Plays <paramref name="line"/> on <paramref name="game"/> through the table's own rules; false at the first step they refuse.</summary>
-    private static bool Replay(KosynkaGame game, IReadOnlyList<SolverStep> line)
+    internal static bool Replay(KosynkaGame game, IReadOnlyList<SolverStep> line)
     {
         foreach (var step in line)
         {
@@ -66,6 +68,17 @@ public class KosynkaSolverTests
     }
 
     [Fact]
+    public void A_run_that_bares_its_face_down_cards_only_over_two_stock_cards_laid_one_on_another_is_won()
+    {
+        // the five of diamonds (or the four of clubs alone, the five then going home) can leave
+        // only onto a black six laid on the seven of diamonds, the four onto the five of hearts on it
+        var g = Make(["(3K) (QK) 5B 4K", "7B", "KV QC VV 10C 9V 8C", "KC QV VC 10V 9C 8V"], [4, 4, 5, 2], n: 1);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.Winnable, r.Verdict);
+        Assert.True(Replay(g, r.Line));
+    }
+
+    [Fact]
     public void Turning_three_with_the_short_remainder_kept_can_leave_a_deal_that_turning_one_wins()
     {
         // with three at a time the ace stays the middle card of its group on every pass
@@ -119,6 +132,38 @@ public class KosynkaSolverProofTests
         Assert.True(r.Nodes <= 2, $"{r.Nodes} layouts");
     }
 
+    [Theory]
+    // the king of spades lies on the ace of spades, and no column can be emptied for it: every
+    // floor is a low black card with its red cards home and its ace under the king
+    [InlineData("(TV) (TK) KV|2K|2V|3K|3V|4K|4V", "12 12 0 0")]
+    // the eight of clubs can go onto a red nine only from the stock, and a red nine could lie
+    // only on the ten of clubs under the eight (the ten of spades is home)
+    [InlineData("(7K) (10K) 8K", "8 8 13 6")]
+    // the eight of clubs could go onto the nine of diamonds, but the eight of spades on it
+    // cannot leave it: the six of spades lies under the eight of clubs, the nine of hearts is home
+    [InlineData("(7K) (6V) (10K) 8K|9B 8V", "8 9 5 6")]
+    public void Cards_whose_every_way_out_waits_for_themselves_make_the_deal_dead_at_once(string columns, string foundations)
+    {
+        // turning three, where the search would otherwise play the stock about before it gives up
+        var g = Make(columns.Split('|'), [.. foundations.Split(' ').Select(int.Parse)], n: 3);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.NotWinnable, r.Verdict);
+        Assert.True(r.Nodes <= 1, $"{r.Nodes} layouts");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_card_that_can_leave_only_onto_a_chain_of_stock_cards_down_from_a_king_is_no_dead_end(int n)
+    {
+        // as above, but the ten of clubs lies in the stock: king of diamonds into an empty
+        // column, then the queen, jack, ten and nine from the stock, and the eight onto them
+        var g = Make(["(7K) (KK) 8K"], [8, 8, 13, 6], n: n);
+        var r = new KosynkaSolver().Solve(g);
+        Assert.Equal(SolverVerdict.Winnable, r.Verdict);
+        Assert.True(KosynkaSolverTests.Replay(g, r.Line));
+    }
+
     [Fact]
     public void A_card_that_can_leave_onto_a_card_in_the_stock_is_no_dead_end()
     {
@@ -126,6 +171,39 @@ public class KosynkaSolverProofTests
         var g = Make(["(7K) (VB) (VC) 8K", "(9C) 10K"], [8, 8, 13, 6], stock: "9B 10B 10C QB QC KB KC 9K VK QK KK", n: 1);
         var r = new KosynkaSolver().Solve(g);
         Assert.NotEqual(SolverVerdict.NotWinnable, r.Verdict);
+    }
+
+    /// <summary>A seeded endgame: foundations some way up, the other cards face down in the columns (the top face up) or in the stock.</summary>
+    private static KosynkaGame Endgame(int seed, int n)
+    {
+        var random = new SeededRandom((ulong)seed);
+        var heights = Enumerable.Range(0, 4).Select(_ => random.Range(4, 14)).ToArray();
+        var found = Enumerable.Range(0, 4).Select(f => (IReadOnlyList<string>)[.. Deck.Kosynka52()
+            .Where(id => KosynkaRules.Mast(id) == f && KosynkaRules.Nominal(id) <= heights[f]).OrderBy(KosynkaRules.Nominal)]).ToList();
+        var rest = Deck.Shuffle([.. Deck.Kosynka52().Where(id => KosynkaRules.Nominal(id) > heights[KosynkaRules.Mast(id)])], random);
+        int stock = random.Range(0, Math.Min(8, rest.Count) + 1);
+        var columns = Enumerable.Range(0, 7).Select(_ => new List<ColumnCard>()).ToList();
+        foreach (var id in rest.Skip(stock)) columns[random.Range(0, 7)].Add(new ColumnCard(id, false));
+        foreach (var col in columns.Where(c => c.Count > 0)) col[^1] = col[^1] with { IsShow = true };
+        return KosynkaGame.Of(n, columns, found, rest.Take(stock).ToList(), [], []);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void No_endgame_the_solver_calls_dead_is_won_by_an_exhaustive_search_without_pruning(int n)
+    {
+        int dead = 0;
+        for (int seed = 1; seed <= 200; seed++)
+        {
+            var r = new KosynkaSolver().Solve(Endgame(seed, n));
+            var plain = new KosynkaSolver { DeadCheck = false, Deferred = false, Rounds = false, Nearest = false, ProofBudget = 0, NodeBudget = 300_000 }.Solve(Endgame(seed, n));
+            Assert.NotEqual(SolverVerdict.Unknown, plain.Verdict);
+            if (r.Verdict != SolverVerdict.NotWinnable) continue;
+            dead++;
+            Assert.True(plain.Verdict == SolverVerdict.NotWinnable, $"seed {seed}: called dead, yet won by\n{Endgame(seed, n).Describe()}");
+        }
+        Assert.True(dead >= 20, $"only {dead} endgames called dead");
     }
 
     [Theory]

@@ -59,6 +59,7 @@ public sealed partial class KosynkaSolver
     private bool Best(byte[] root)
     {
         int rootSteps = _line.Count;
+        if (DeadCheck && Stuck(root)) return false;
         _kept.Clear();
         _open.Clear();
         _wide.Clear();
@@ -101,7 +102,6 @@ public sealed partial class KosynkaSolver
             _looked[id] = true;
             taken++;
             _arena.AsSpan(id * Size, Size).CopyTo(s);
-            if (DeadCheck && Stuck(s)) continue;
             if (Loose && NoneHidden(s))
             {
                 Line(id, rootSteps, s);
@@ -131,6 +131,8 @@ public sealed partial class KosynkaSolver
                     return true;
                 }
                 if (!_seen.Add(ChildKey(next))) continue;
+                // a dead layout is dropped before it is counted, so it spends none of the budget
+                if (DeadCheck && Stuck(next)) continue;
                 if (++_nodes > _budget)
                 {
                     _cut = true;

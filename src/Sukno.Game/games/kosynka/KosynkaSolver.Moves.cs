@@ -11,7 +11,7 @@ public sealed partial class KosynkaSolver
         Home,
         /// <summary>A run of a column onto another column.</summary>
         Run,
-        /// <summary>A stock card onto a column, and at once a run of another column onto it.</summary>
+        /// <summary>A stock card onto a column (maybe onto more stock cards laid one on another for it), and at once a run of another column onto it.</summary>
         StockUnderRun,
         /// <summary>A stock card onto a column.</summary>
         StockToColumn,
@@ -38,6 +38,9 @@ public sealed partial class KosynkaSolver
         public byte Under, C, R;
         /// <summary>Turning three: the presses, and where they leave the stock (see <see cref="Orbit"/>).</summary>
         public byte Presses, Offset, WasteAt, Fan;
+        /// <summary>For a run laid on stock cards: how many, one rank up each from the run's bottom card, and for each (bit 0 the lowest) which suit of its colour (see <see cref="LayChain"/>).</summary>
+        public byte Chain;
+        public ushort Suits;
         public int Score;
     }
 
@@ -174,18 +177,48 @@ public sealed partial class KosynkaSolver
         int bares = Bares(s, a, row);
         for (int to = ColumnTargets(s, card, a, row > 0); to != 0; to &= to - 1)
             Add(Kind.Run, a, row, System.Numerics.BitOperations.TrailingZeroCount(to), 0, bares);
-        if (Loose && Rank(card) < 13)
-        {
-            int o = Color(card) == 0 ? 2 : 0;
-            for (int suit = o; suit < o + 2; suit++)
-            {
-                int x = suit * 13 + Rank(card);
-                if (_at[x] != InStock) continue;
-                for (int to = ColumnTargets(s, x, a, true); to != 0; to &= to - 1)
-                    Add(Kind.StockUnderRun, a, row, System.Numerics.BitOperations.TrailingZeroCount(to), x, bares + 1);
-            }
-        }
+        if (Loose && Rank(card) < 13) RunChains(s, a, row, card, bares, 1, 0);
         return 1UL << card;
+    }
+
+    /// <summary>
+    /// The run from row <paramref name="row"/> of column <paramref name="a"/> onto stock cards
+    /// laid one on another, one rank up each from its bottom card <paramref name="card"/>, the
+    /// highest onto a column that takes it: every such pile from <paramref name="level"/> cards
+    /// up (<paramref name="suits"/>: the suits chosen below it). Any stock card can be had at
+    /// any time, so a stock card laid on a column may as well wait until a card goes onto it,
+    /// and that card, if from the stock, until one goes onto it in turn: a winning line can be
+    /// played so, each pile laid only together with the run that ends it. (With the waiting
+    /// off, single cards are laid on their own, and one under the run is enough.)
+    /// </summary>
+    private void RunChains(byte[] s, int a, int row, int card, int bares, int level, int suits)
+    {
+        int rank = Rank(card) + level, colour = (Color(card) + level) & 1;
+        if (rank > 13) return;
+        for (int k = 0; k < 2; k++)
+        {
+            int x = (colour * 2 + k) * 13 + rank - 1;
+            if (_at[x] != InStock) continue;
+            int chosen = suits | k << (level - 1);
+            for (int to = ColumnTargets(s, x, a, true); to != 0; to &= to - 1)
+            {
+                ref var m = ref Add(Kind.StockUnderRun, a, row, System.Numerics.BitOperations.TrailingZeroCount(to), x, bares + 1);
+                m.Chain = (byte)level;
+                m.Suits = (ushort)chosen;
+            }
+            if (Deferred) RunChains(s, a, row, card, bares, level + 1, chosen);
+        }
+    }
+
+    /// <summary>Lays the stock cards of move <paramref name="m"/>'s pile onto its column, highest first, for the run from its row to go onto.</summary>
+    private void LayChain(byte[] s, in Move m)
+    {
+        int card = s[Columns + m.A * ColumnRoom + m.Row];
+        for (int level = m.Chain; level >= 1; level--)
+        {
+            int colour = (Color(card) + level) & 1;
+            TalonToColumn(s, (colour * 2 + (m.Suits >> (level - 1) & 1)) * 13 + Rank(card) + level - 1, m.B);
+        }
     }
 
     /// <summary>The columns (as bits) but <paramref name="not"/> whose top takes <paramref name="card"/>, and one empty column when it is a king and <paramref name="intoEmpty"/>.</summary>
@@ -208,23 +241,14 @@ public sealed partial class KosynkaSolver
 
     /// <summary>
     /// Any stock card can be had at any time, so laying one on a column can wait until a card
-    /// is to go onto it: a run of a column (that is the move above), or another stock card that
-    /// in its turn waits for a run. Going home can wait for the next card of its suit (the move
-    /// home of a column top takes the stock cards under it along).
+    /// is to go onto it: a run of a column, or another stock card that in its turn waits for a
+    /// run, so each pile of stock cards is laid with the run that ends it (<see cref="RunChains"/>).
+    /// Going home can wait for the next card of its suit (the move home of a column top takes
+    /// the stock cards under it along).
     /// </summary>
     private void StockMoves(byte[] s)
     {
-        if (!Deferred)
-        {
-            EveryStockMove(s);
-            return;
-        }
-        for (ulong m = _wanted; m != 0; m &= m - 1)
-        {
-            int x = System.Numerics.BitOperations.TrailingZeroCount(m);
-            for (int to = ColumnTargets(s, x, -1, true); to != 0; to &= to - 1)
-                Add(Kind.StockToColumn, -1, 0, System.Numerics.BitOperations.TrailingZeroCount(to), x, 1);
-        }
+        if (!Deferred) EveryStockMove(s);
     }
 
     /// <summary>Stock cards that a stock card one lower could go on (<c>_wanted</c>), and those that some run the search moves could go on, or are wanted (<c>_good</c>).</summary>
@@ -356,7 +380,7 @@ public sealed partial class KosynkaSolver
                 HomeWithStock(s, m.A);
                 break;
             case Kind.PartHome or Kind.PartTwin or Kind.PartStockTwin:
-                if (m.Under != None) TalonToColumn(s, m.Under, m.B);
+                if (m.Under != None) LayChain(s, m);
                 ColumnRun(s, m.A, m.Row, m.B);
                 if (m.Kind == Kind.PartHome) HomeWithStock(s, m.A);
                 else if (m.Kind == Kind.PartTwin) ColumnRun(s, m.C, m.R, m.A);
@@ -366,7 +390,7 @@ public sealed partial class KosynkaSolver
                 ColumnRun(s, m.A, m.Row, m.B);
                 break;
             case Kind.StockUnderRun:
-                TalonToColumn(s, m.Card, m.B);
+                LayChain(s, m);
                 ColumnRun(s, m.A, m.Row, m.B);
                 break;
             case Kind.StockToColumn:

@@ -25,17 +25,23 @@ public sealed partial class KosynkaSolver
         bool twinStock = _at[twin] == InStock && (!Loose || !Deferred || (_good >> twin & 1) != 0);
         if (!home && !twinUp && !twinStock) return;
         for (int to = ColumnTargets(s, card, a, false); to != 0; to &= to - 1)
-            Follow(s, a, row, System.Numerics.BitOperations.TrailingZeroCount(to), None, home, twinUp, twinStock, twin);
-        if (Loose && Rank(card) < 13)
+            Follow(s, a, row, System.Numerics.BitOperations.TrailingZeroCount(to), None, home, twinUp, twinStock, twin, 0, 0);
+        if (Loose && Rank(card) < 13) PartChains(s, a, row, card, home, twinUp, twinStock, twin, 1, 0);
+    }
+
+    /// <summary>The part onto every pile of stock cards laid for it, as a run onto them is (see <see cref="RunChains"/>).</summary>
+    private void PartChains(byte[] s, int a, int row, int card, bool home, bool twinUp, bool twinStock, int twin, int level, int suits)
+    {
+        int rank = Rank(card) + level, colour = (Color(card) + level) & 1;
+        if (rank > 13) return;
+        for (int k = 0; k < 2; k++)
         {
-            int o = Color(card) == 0 ? 2 : 0;
-            for (int suit = o; suit < o + 2; suit++)
-            {
-                int x = suit * 13 + Rank(card);
-                if (_at[x] != InStock) continue;
-                for (int to = ColumnTargets(s, x, a, true); to != 0; to &= to - 1)
-                    Follow(s, a, row, System.Numerics.BitOperations.TrailingZeroCount(to), x, home, twinUp, twinStock, twin);
-            }
+            int x = (colour * 2 + k) * 13 + rank - 1;
+            if (_at[x] != InStock) continue;
+            int chosen = suits | k << (level - 1);
+            for (int to = ColumnTargets(s, x, a, true); to != 0; to &= to - 1)
+                Follow(s, a, row, System.Numerics.BitOperations.TrailingZeroCount(to), x, home, twinUp, twinStock, twin, level, chosen);
+            PartChains(s, a, row, card, home, twinUp, twinStock, twin, level + 1, chosen);
         }
     }
 
@@ -68,22 +74,30 @@ public sealed partial class KosynkaSolver
         return Homeable(s, s[Columns + c * ColumnRoom + r - 1]);
     }
 
-    private void Follow(byte[] s, int a, int row, int b, int under, bool home, bool twinUp, bool twinStock, int twin)
+    /// <summary>The part's moves onto column <paramref name="b"/>, maybe onto a pile of <paramref name="chain"/> stock cards laid for it (<paramref name="under"/> the lowest, <paramref name="suits"/> as in <see cref="Move.Suits"/>).</summary>
+    private void Follow(byte[] s, int a, int row, int b, int under, bool home, bool twinUp, bool twinStock, int twin, int chain, int suits)
     {
         int laid = under == None ? 0 : 1;
-        if (home) Add(Kind.PartHome, a, row, b, 0, 4 + laid + Bares(s, a, row - 1)).Under = (byte)under;
+        if (home) Laid(ref Add(Kind.PartHome, a, row, b, 0, 4 + laid + Bares(s, a, row - 1)), under, chain, suits);
         if (twinUp)
         {
             int p = _at[twin], c = p >> 5, r = p & 31;
             ref var m = ref Add(Kind.PartTwin, a, row, b, 0, laid + Bares(s, c, r));
-            m.Under = (byte)under;
+            Laid(ref m, under, chain, suits);
             m.C = (byte)c;
             m.R = (byte)r;
         }
         if (twinStock)
         {
-            if (Loose) Add(Kind.PartStockTwin, a, row, b, twin, 1 + laid).Under = (byte)under;
+            if (Loose) Laid(ref Add(Kind.PartStockTwin, a, row, b, twin, 1 + laid), under, chain, suits);
             else Add(Kind.Run, a, row, b, 0, 0);
         }
+    }
+
+    private static void Laid(ref Move m, int under, int chain, int suits)
+    {
+        m.Under = (byte)under;
+        m.Chain = (byte)chain;
+        m.Suits = (ushort)suits;
     }
 }

@@ -6,92 +6,129 @@ namespace Sukno.Game.Games.Kosynka;
 public sealed partial class KosynkaSolver
 {
     /// <summary>
-    /// Whether some cards lying on face-down cards can never leave, so the face-down cards under
-    /// them never come up and the deal is lost. Every card on a face-down card (no king) starts
-    /// as a suspect; a suspect is cleared when it has a way out that no suspect blocks: home
-    /// (every lower card of its suit still to go home is neither a suspect nor under one) or a
-    /// card it could be put on that is not home and not under a suspect. What is left when no
-    /// more can be cleared holds itself down: none of its cards can be the first to leave.
+    /// Whether some cards lying on face-down cards can never leave them, so the face-down cards
+    /// under them never come up and the deal is lost. A card leaves its place when it goes home
+    /// or is moved off the card it lies on (or off the floor); carried along on a moving run it
+    /// stays where it is. Every column card starts as held; a card is let go when it has a way
+    /// to leave that no held card blocks (<see cref="Leaves"/>). What is still held when no more
+    /// can be let go holds itself: the first of its cards to leave would need a held card to
+    /// have left before it.
     /// </summary>
     private bool Stuck(byte[] s)
     {
         var col = _where;
         var row = _whereRow;
         for (int i = 0; i < 52; i++) col[i] = 255;
-        Span<int> top = stackalloc int[7];
         int suspects = 0;
         for (int c = 0; c < 7; c++)
         {
-            int at = Columns + c * ColumnRoom;
-            for (int r = 0; r < s[ColumnCount + c]; r++)
+            int at = Columns + c * ColumnRoom, count = s[ColumnCount + c];
+            for (int r = 0; r < count; r++)
             {
                 col[s[at + r]] = (byte)c;
                 row[s[at + r]] = (byte)r;
             }
-            // suspects: rows 1 up to the first face-up card, kings left out
-            int last = Math.Min(s[Hidden + c], s[ColumnCount + c] - 1);
-            _suspect[c] = 0;
-            for (int r = 1; r <= last; r++)
-                if (Rank(s[at + r]) != 13)
-                {
-                    _suspect[c] |= 1 << r;
-                    suspects++;
-                }
+            _held[c] = (1 << count) - 1;
+            // the cards on face-down cards: rows 1 up to the first face-up card
+            suspects += Math.Max(Math.Min(s[Hidden + c], count - 1), 0);
         }
         if (suspects == 0) return false;
         bool changed = true;
         while (changed)
         {
             changed = false;
-            for (int c = 0; c < 7; c++) top[c] = _suspect[c] == 0 ? -1 : 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)_suspect[c]);
             for (int c = 0; c < 7; c++)
-            {
-                int at = Columns + c * ColumnRoom;
-                for (int m = _suspect[c]; m != 0; m &= m - 1)
+                // from the top down, so what a pass lets go frees the cards under it in the same pass
+                for (int r = s[ColumnCount + c] - 1; r >= 0; r--)
                 {
-                    int r = System.Numerics.BitOperations.TrailingZeroCount(m);
-                    if (!WayOut(s, s[at + r], top)) continue;
-                    _suspect[c] &= ~(1 << r);
+                    if ((_held[c] >> r & 1) == 0 || !Leaves(s, c, r)) continue;
+                    _held[c] &= ~(1 << r);
                     changed = true;
+                    if (r >= 1 && r <= s[Hidden + c] && --suspects == 0) return false;
                 }
-            }
         }
-        for (int c = 0; c < 7; c++)
-            if (_suspect[c] != 0) return true;
-        return false;
+        return true;
     }
 
     private readonly byte[] _where = new byte[52], _whereRow = new byte[52];
-    private readonly int[] _suspect = new int[7];
+    private readonly int[] _held = new int[7];
 
-    /// <summary>Whether card <paramref name="z"/> has a way out that no suspect blocks (<paramref name="top"/>: the highest suspect row of each column).</summary>
-    private bool WayOut(byte[] s, int z, Span<int> top)
+    /// <summary>
+    /// Whether the card at row <paramref name="r"/> of column <paramref name="c"/> has a way to
+    /// leave that no held card blocks. A face-down card must first be bared: the card on it
+    /// leaves it. Then: home, when it is bared and every lower card of its suit still to go
+    /// home could go first (<see cref="CanGoHome"/>); a king, into a column that could be empty;
+    /// any other card, onto a card it could be put on, not home and not the card it lies on,
+    /// that could be a column's top (<see cref="Bare"/>).
+    /// </summary>
+    private bool Leaves(byte[] s, int c, int r)
     {
-        int rank = Rank(z), suit = Suit(z);
-        bool home = true;
-        for (int k = s[Found + suit]; k < rank - 1 && home; k++)
+        int at = Columns + c * ColumnRoom, y = s[at + r];
+        bool bared = r == s[ColumnCount + c] - 1 || (_held[c] >> (r + 1) & 1) == 0;
+        if (r < s[Hidden + c] && !bared) return false;
+        int rank = Rank(y);
+        if (rank == 13)
         {
-            int x = suit * 13 + k;
-            home = !Under(x, top) && !IsSuspect(x);
+            if (CanEmpty(s, c)) return true;
         }
-        if (home) return true;
-        int o = Color(z) == 0 ? 2 : 0;
-        for (int ts = o; ts < o + 2; ts++)
-            if (s[Found + ts] <= rank && !Under(ts * 13 + rank, top)) return true;
+        else
+        {
+            int on = r > 0 ? s[at + r - 1] : -1;
+            int o = Color(y) == 0 ? 2 : 0;
+            for (int ts = o; ts < o + 2; ts++)
+                if (s[Found + ts] <= rank && ts * 13 + rank != on && Bare(s, ts * 13 + rank, 0)) return true;
+        }
+        return bared && CanGoHome(s, y);
+    }
+
+    /// <summary>
+    /// Whether a column other than <paramref name="not"/> could be empty before a held card
+    /// leaves: one empty already, or one whose floor card is not held (a held card on it goes
+    /// along when it leaves).
+    /// </summary>
+    private bool CanEmpty(byte[] s, int not)
+    {
+        for (int c = 0; c < 7; c++)
+            if (c != not && (s[ColumnCount + c] == 0 || (_held[c] & 1) == 0)) return true;
         return false;
     }
 
-    /// <summary>Whether card <paramref name="x"/> lies in a column under a suspect.</summary>
-    private bool Under(int x, Span<int> top)
+    /// <summary>Whether the card on column card <paramref name="x"/> (if any) is not held, so it could leave it.</summary>
+    private bool Uncovered(byte[] s, int x)
     {
-        int xc = _where[x];
-        return xc != 255 && _whereRow[x] < top[xc];
+        int c = _where[x], r = _whereRow[x];
+        return r == s[ColumnCount + c] - 1 || (_held[c] >> (r + 1) & 1) == 0;
     }
 
-    private bool IsSuspect(int x)
+    /// <summary>
+    /// Whether card <paramref name="t"/> (not home) could be a column's top, for a card to be
+    /// put on it, before a held card leaves: in a column, when the card on it could leave it;
+    /// from the stock or waste only once it is laid, on a card it could be put on that could be
+    /// bare in its turn, or, a king, in a column that could be empty. (Past a few such steps it
+    /// is taken as able to, which only lets more go.)
+    /// </summary>
+    private bool Bare(byte[] s, int t, int depth)
     {
-        int xc = _where[x];
-        return xc != 255 && (_suspect[xc] >> _whereRow[x] & 1) != 0;
+        if (_where[t] != 255) return Uncovered(s, t);
+        if (depth >= 3) return true;
+        int rank = Rank(t);
+        if (rank == 13) return CanEmpty(s, -1);
+        int o = Color(t) == 0 ? 2 : 0;
+        for (int us = o; us < o + 2; us++)
+            if (s[Found + us] <= rank && Bare(s, us * 13 + rank, depth + 1)) return true;
+        return false;
+    }
+
+    /// <summary>Whether every lower card of <paramref name="z"/>'s suit still to go home could go before a held card leaves: in the stock or waste, or in a column, not held and with the card on it able to leave it.</summary>
+    private bool CanGoHome(byte[] s, int z)
+    {
+        int suit = Suit(z);
+        for (int k = s[Found + suit]; k < Rank(z) - 1; k++)
+        {
+            int x = suit * 13 + k, c = _where[x];
+            if (c != 255 && ((_held[c] >> _whereRow[x] & 1) != 0 || !Uncovered(s, x))) return false;
+        }
+        return true;
     }
 
     /// <summary>
