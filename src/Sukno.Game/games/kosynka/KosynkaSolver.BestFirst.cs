@@ -12,18 +12,30 @@ namespace Sukno.Game.Games.Kosynka;
 /// </summary>
 public sealed partial class KosynkaSolver
 {
-    /// <summary>A kept layout: the one it was reached from and the move that led there.</summary>
+    /// <summary>A kept layout: the one it was reached from, the move that led there, its promise (less is better) and the next layout of its bucket.</summary>
     private struct Kept
     {
         public int Parent;
         public Move Move;
-        public long Priority;
+        public int Promise;
+        public int Next;
     }
 
     private readonly byte[] _state = new byte[Size], _next = new byte[Size];
     private byte[] _arena = new byte[Size * 1024];
-    private readonly List<Kept> _kept = [];
-    private readonly PriorityQueue<int, long> _open = new();
+    private Kept[] _kept = new Kept[1024];
+    private int _keptCount;
+
+    /// <summary>
+    /// The layouts found and not yet looked at, one bucket per promise (7 × face-down cards − 2 ×
+    /// cards home, offset by <see cref="LeastPromise"/> to start at 0), each bucket a stack through
+    /// <see cref="Kept.Next"/>. Layouts are pushed in the order they are found, so the top of a
+    /// bucket is its newest layout; <c>_least</c> is no greater than the best bucket in use.
+    /// </summary>
+    private readonly int[] _bucket = new int[Buckets];
+    private int _least;
+
+    private const int LeastPromise = -2 * 52, Buckets = 7 * 52 - LeastPromise + 1;
 
     /// <summary>Turning three, the kept layouts whose nearest plays passed some place of the stock over.</summary>
     private readonly List<int> _passedOver = [];
@@ -32,21 +44,25 @@ public sealed partial class KosynkaSolver
     private bool Best(byte[] root)
     {
         int rootSteps = _line.Count;
-        _kept.Clear();
-        _open.Clear();
+        _keptCount = 0;
+        Array.Fill(_bucket, -1);
+        _least = Buckets;
         Keep(root, -1, default);
         _passedOver.Clear();
         var s = _state;
         var next = _next;
         while (true)
         {
-            if (!_open.TryDequeue(out int id, out _))
+            int id = Dequeue();
+            if (id < 0)
             {
                 // every layout the nearest plays lead to was looked at: those that passed a play
                 // over are looked at again with every play, the layouts seen so far kept
                 if (!_nearest || _passedOver.Count == 0) return false;
                 _nearest = false;
-                foreach (int k in _passedOver) _open.Enqueue(k, _kept[k].Priority);
+                // oldest first, so that the newest of each bucket is again on top
+                _passedOver.Sort();
+                foreach (int k in _passedOver) Enqueue(k);
                 _passedOver.Clear();
                 continue;
             }
@@ -95,15 +111,40 @@ public sealed partial class KosynkaSolver
 
     private void Keep(byte[] s, int parent, in Move move)
     {
-        int id = _kept.Count;
+        int id = _keptCount++;
         if ((id + 1) * Size > _arena.Length) Array.Resize(ref _arena, _arena.Length * 2);
+        if (id == _kept.Length) Array.Resize(ref _kept, _kept.Length * 2);
         s.AsSpan().CopyTo(_arena.AsSpan(id * Size, Size));
         int hidden = 0, home = 0;
         for (int c = 0; c < 7; c++) hidden += s[Hidden + c];
         for (int f = 0; f < 4; f++) home += s[Found + f];
-        long promise = 7 * hidden - 2 * home, priority = (promise << 32) - id;
-        _kept.Add(new Kept { Parent = parent, Move = move, Priority = priority });
-        _open.Enqueue(id, priority);
+        _kept[id] = new Kept { Parent = parent, Move = move, Promise = 7 * hidden - 2 * home };
+        Enqueue(id);
+    }
+
+    private void Enqueue(int id)
+    {
+        ref var k = ref _kept[id];
+        int b = k.Promise - LeastPromise;
+        k.Next = _bucket[b];
+        _bucket[b] = id;
+        if (b < _least) _least = b;
+    }
+
+    /// <summary>The most promising layout not yet looked at, the newest among equals, or −1 when none is left.</summary>
+    private int Dequeue()
+    {
+        while (_least < Buckets)
+        {
+            int id = _bucket[_least];
+            if (id >= 0)
+            {
+                _bucket[_least] = _kept[id].Next;
+                return id;
+            }
+            _least++;
+        }
+        return -1;
     }
 
     /// <summary>Rebuilds the line to kept layout <paramref name="id"/> by making its moves again from the root, leaving that layout in <paramref name="s"/>.</summary>
