@@ -67,7 +67,7 @@ public sealed partial class KosynkaSolver
     private bool Loose => _free || _n == 1;
 
     private int _budget;
-    private readonly HashSet<ulong> _seen = [];
+    private readonly SeenKeys _seen = new();
     private readonly List<SolverStep> _line = [];
     private int _n, _nodes;
 
@@ -108,7 +108,8 @@ public sealed partial class KosynkaSolver
         _budget = budget;
         _nodes = 0;
         _cut = false;
-        _seen.Clear();
+        // every layout counted is seen once, with the root and the one that runs over the budget
+        _seen.Clear(budget + 2);
         _line.Clear();
         _record = true;
         var s = _state;
