@@ -15,83 +15,61 @@ public sealed partial class KosynkaSolver
     /// </summary>
     private bool Stuck(byte[] s)
     {
-        var col = _where;
-        var row = _whereRow;
-        for (int i = 0; i < 52; i++) col[i] = 255;
-        Span<int> top = stackalloc int[7];
-        int suspects = 0;
+        // cards as bits: the suspects, and the cards that lie under a suspect
+        var rows = _suspect;
+        ulong suspects = 0;
         for (int c = 0; c < 7; c++)
         {
             int at = Columns + c * ColumnRoom;
-            for (int r = 0; r < s[ColumnCount + c]; r++)
-            {
-                col[s[at + r]] = (byte)c;
-                row[s[at + r]] = (byte)r;
-            }
             // suspects: rows 1 up to the first face-up card, kings left out
             int last = Math.Min(s[Hidden + c], s[ColumnCount + c] - 1);
-            _suspect[c] = 0;
+            rows[c] = 0;
             for (int r = 1; r <= last; r++)
                 if (Rank(s[at + r]) != 13)
                 {
-                    _suspect[c] |= 1 << r;
-                    suspects++;
+                    rows[c] |= 1 << r;
+                    suspects |= 1UL << s[at + r];
                 }
         }
         if (suspects == 0) return false;
-        bool changed = true;
-        while (changed)
+        while (true)
         {
-            changed = false;
-            for (int c = 0; c < 7; c++) top[c] = _suspect[c] == 0 ? -1 : 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)_suspect[c]);
+            ulong under = 0;
+            for (int c = 0; c < 7; c++)
+            {
+                if (rows[c] == 0) continue;
+                int at = Columns + c * ColumnRoom, top = 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)rows[c]);
+                for (int r = 0; r < top; r++) under |= 1UL << s[at + r];
+            }
+            bool changed = false;
             for (int c = 0; c < 7; c++)
             {
                 int at = Columns + c * ColumnRoom;
-                for (int m = _suspect[c]; m != 0; m &= m - 1)
+                for (int m = rows[c]; m != 0; m &= m - 1)
                 {
-                    int r = System.Numerics.BitOperations.TrailingZeroCount(m);
-                    if (!WayOut(s, s[at + r], top)) continue;
-                    _suspect[c] &= ~(1 << r);
+                    int r = System.Numerics.BitOperations.TrailingZeroCount(m), z = s[at + r];
+                    if (!WayOut(s, z, under, suspects)) continue;
+                    rows[c] &= ~(1 << r);
+                    suspects &= ~(1UL << z);
                     changed = true;
                 }
             }
+            if (!changed) return suspects != 0;
         }
-        for (int c = 0; c < 7; c++)
-            if (_suspect[c] != 0) return true;
-        return false;
     }
 
-    private readonly byte[] _where = new byte[52], _whereRow = new byte[52];
     private readonly int[] _suspect = new int[7];
 
-    /// <summary>Whether card <paramref name="z"/> has a way out that no suspect blocks (<paramref name="top"/>: the highest suspect row of each column).</summary>
-    private bool WayOut(byte[] s, int z, Span<int> top)
+    /// <summary>Whether card <paramref name="z"/> has a way out that no suspect blocks (<paramref name="under"/>: the cards under a suspect, as bits).</summary>
+    private static bool WayOut(byte[] s, int z, ulong under, ulong suspects)
     {
-        int rank = Rank(z), suit = Suit(z);
-        bool home = true;
-        for (int k = s[Found + suit]; k < rank - 1 && home; k++)
-        {
-            int x = suit * 13 + k;
-            home = !Under(x, top) && !IsSuspect(x);
-        }
-        if (home) return true;
+        int rank = Rank(z), suit = Suit(z), found = s[Found + suit];
+        // home: the lower cards of its suit still to go home are neither suspects nor under one
+        if (found >= rank - 1 || ((under | suspects) >> (suit * 13 + found) & ((1UL << (rank - 1 - found)) - 1)) == 0) return true;
         int o = Color(z) == 0 ? 2 : 0;
         for (int ts = o; ts < o + 2; ts++)
-            if (s[Found + ts] <= rank && !Under(ts * 13 + rank, top)) return true;
+            if (s[Found + ts] <= rank && (under >> (ts * 13 + rank) & 1) == 0) return true;
         return false;
-    }
-
-    /// <summary>Whether card <paramref name="x"/> lies in a column under a suspect.</summary>
-    private bool Under(int x, Span<int> top)
-    {
-        int xc = _where[x];
-        return xc != 255 && _whereRow[x] < top[xc];
-    }
-
-    private bool IsSuspect(int x)
-    {
-        int xc = _where[x];
-        return xc != 255 && (_suspect[xc] >> _whereRow[x] & 1) != 0;
     }
 
     /// <summary>
