@@ -120,24 +120,39 @@ public sealed partial class KosynkaSolver
         while (moved && !Won(s))
         {
             moved = false;
+            ulong ready = SafeNext(s);
+            if (ready == 0) break;
             for (int a = 0; a < 7; a++)
             {
                 int top = Top(s, a);
-                if (top < 0 || !Founds(s, top) || !Safe(s, top) || Won(s)) continue;
+                if (top < 0 || (ready >> top & 1) == 0 || Won(s)) continue;
                 ToFoundation(s, a);
+                ready = SafeNext(s);
                 moved = true;
             }
-            if (!Loose) continue;
+            if (!Loose || ready == 0) continue;
             int talon = s[StockCount] + s[WasteCount];
             for (int i = 0; i < talon && !Won(s); i++)
             {
                 int card = i < s[WasteCount] ? s[Waste + i] : s[Stock + i - s[WasteCount]];
-                if (!Founds(s, card) || !Safe(s, card)) continue;
+                if ((ready >> card & 1) == 0) continue;
                 TalonHome(s, card);
                 moved = true;
                 break;
             }
         }
+    }
+
+    /// <summary>The next card of each suit to go home, as bits, where it is safe to send.</summary>
+    private static ulong SafeNext(byte[] s)
+    {
+        ulong ready = 0;
+        for (int suit = 0; suit < 4; suit++)
+        {
+            int card = suit * 13 + s[Found + suit];
+            if (s[Found + suit] < 13 && Safe(s, card)) ready |= 1UL << card;
+        }
+        return ready;
     }
 
     private static bool Safe(byte[] s, int card)
