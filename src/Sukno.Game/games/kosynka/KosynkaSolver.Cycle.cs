@@ -22,6 +22,7 @@ public sealed partial class KosynkaSolver
         var talon = _roundTalon;
         for (int i = 0; i < w; i++) talon[i] = s[Waste + i];
         for (int i = 0; i < m - w; i++) talon[w + i] = s[Stock + i];
+        talon.AsSpan(0, m).CopyTo(talon.AsSpan(m));
         int o = 0, fan = s[FanCount];
         int start = (o * 25 + w) * 4 + fan;
         _roundStamp++;
@@ -40,9 +41,9 @@ public sealed partial class KosynkaSolver
             else
             {
                 if (w - fan <= 0) break;
-                int taken = w / _n * _n;
-                if (taken == 0) taken = w;
-                o = (o + taken) % m;
+                int taken = Back(w);
+                o += taken;
+                if (o >= m) o -= m;
                 fan = Math.Min(_n, taken);
                 w = m - taken + fan;
             }
@@ -53,7 +54,7 @@ public sealed partial class KosynkaSolver
                 for (int i = Found; i < Found + 4; i++) t = (t ^ s[i]) * 0x100000001b3UL;
                 t = (t ^ (ulong)bestW) * 0x100000001b3UL;
                 t = (t ^ (ulong)bestFan) * 0x100000001b3UL;
-                for (int i = 0; i < m; i++) t = (t ^ talon[(bestO + i) % m]) * 0x100000001b3UL;
+                for (int i = 0; i < m; i++) t = (t ^ talon[bestO + i]) * 0x100000001b3UL;
                 return RoundMix(t);
             }
             if (_roundVisit[id] == _roundStamp) break;
@@ -62,7 +63,7 @@ public sealed partial class KosynkaSolver
         return RestHash(s, _n);
     }
 
-    private readonly byte[] _roundTalon = new byte[48];
+    private readonly byte[] _roundTalon = new byte[96];
 
     private static ulong RoundMix(ulong z)
     {

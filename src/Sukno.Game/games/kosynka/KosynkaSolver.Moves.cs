@@ -54,7 +54,7 @@ public sealed partial class KosynkaSolver
     /// <summary>The first empty column, or −1.</summary>
     private int _empty;
 
-    private readonly byte[] _talon = new byte[48];
+    private readonly byte[] _talon = new byte[96];
     private readonly int[] _visit = new int[24 * 25 * 4 + 4];
     private int _stamp;
     /// <summary>
@@ -290,6 +290,8 @@ public sealed partial class KosynkaSolver
         if (m == 0) return;
         for (int i = 0; i < w; i++) _talon[i] = s[Waste + i];
         for (int i = 0; i < m - w; i++) _talon[w + i] = s[Stock + i];
+        // the sequence twice over, so that a place turned round reads on without wrapping
+        _talon.AsSpan(0, m).CopyTo(_talon.AsSpan(m));
         var presses = _presses;
         presses.Clear();
         int o = 0, fan = s[FanCount];
@@ -300,7 +302,7 @@ public sealed partial class KosynkaSolver
         {
             if (w > 0)
             {
-                int top = _talon[(o + w - 1) % m];
+                int top = _talon[o + w - 1];
                 if (!_nearest || !_comes[top]) WastePlays(s, top, presses.Count, o, w, fan);
                 else _skipped = true;
                 _comes[top] = true;
@@ -315,9 +317,9 @@ public sealed partial class KosynkaSolver
             else
             {
                 if (w - fan <= 0) break;
-                int taken = w / _n * _n;
-                if (taken == 0) taken = w;
-                o = (o + taken) % m;
+                int taken = Back(w);
+                o += taken;
+                if (o >= m) o -= m;
                 fan = Math.Min(_n, taken);
                 w = m - taken + fan;
                 back = true;
@@ -337,6 +339,13 @@ public sealed partial class KosynkaSolver
         if (Founds(s, card)) Place(ref Add(Kind.WasteHome, -1, 0, Suit(card), card, 5 - cost), presses, o, w, fan);
         for (int to = ColumnTargets(s, card, -1, true); to != 0; to &= to - 1)
             Place(ref Add(Kind.WasteToColumn, -1, 0, System.Numerics.BitOperations.TrailingZeroCount(to), card, 1 - cost), presses, o, w, fan);
+    }
+
+    /// <summary>The cards a press on the empty stock takes back from a waste of <paramref name="w"/>: whole turns of <c>_n</c>, or all when there are fewer.</summary>
+    private int Back(int w)
+    {
+        int taken = _n == 3 ? w / 3 * 3 : w / _n * _n;
+        return taken == 0 ? w : taken;
     }
 
     private static void Place(ref Move m, int presses, int o, int w, int fan)
@@ -417,8 +426,9 @@ public sealed partial class KosynkaSolver
         int ws = s[WasteCount], m = ws + s[StockCount];
         for (int i = 0; i < ws; i++) _talon[i] = s[Waste + i];
         for (int i = 0; i < m - ws; i++) _talon[ws + i] = s[Stock + i];
-        for (int i = 0; i < w; i++) s[Waste + i] = _talon[(o + i) % m];
-        for (int i = w; i < m; i++) s[Stock + i - w] = _talon[(o + i) % m];
+        _talon.AsSpan(0, m).CopyTo(_talon.AsSpan(m));
+        _talon.AsSpan(o, w).CopyTo(s.AsSpan(Waste));
+        _talon.AsSpan(o + w, m - w).CopyTo(s.AsSpan(Stock));
         s[WasteCount] = (byte)w;
         s[StockCount] = (byte)(m - w);
         s[FanCount] = (byte)fan;
