@@ -112,14 +112,18 @@ public sealed partial class KosynkaSolver
         if (_kingWaiting)
             for (int a = 0; a < 7; a++)
                 if (s[Hidden + a] == 0 && s[ColumnCount + a] > 0 && Rank(s[Columns + a * ColumnRoom]) != 13) sources |= RunMoves(s, a, 0);
+        var parts = _parts;
         for (int a = 0; a < 7; a++)
             for (int r = s[Hidden + a] + 1; r < s[ColumnCount + a]; r++)
-                if (PartWorth(s, a, r)) sources |= 1UL << s[Columns + a * ColumnRoom + r];
+            {
+                int p = parts[a * ColumnRoom + r] = PartWorth(s, a, r);
+                if (p != 0) sources |= 1UL << s[Columns + a * ColumnRoom + r];
+            }
         if (loose) StockWant(sources);
         for (int a = 0; a < 7; a++)
             for (int r = s[Hidden + a] + 1; r < s[ColumnCount + a]; r++)
-                if (Deferred) PartMoves(s, a, r);
-                else RunMoves(s, a, r);
+                if (!Deferred) RunMoves(s, a, r);
+                else if (parts[a * ColumnRoom + r] != 0) PartMoves(s, a, r, parts[a * ColumnRoom + r]);
         if (loose) StockMoves(s);
         else Orbit(s);
         // stable insertion sort, best first: the table is small
