@@ -74,10 +74,20 @@ public sealed partial class KosynkaSolver
             int at = Columns + c * ColumnRoom;
             for (int r = 0; r < s[ColumnCount + c]; r++) _at[s[at + r]] = (byte)(c * 32 + r);
         }
-        for (int i = 0; i < s[StockCount]; i++) _at[s[Stock + i]] = InStock;
-        for (int i = 0; i < s[WasteCount]; i++) _at[s[Waste + i]] = InStock;
-        for (int suit = 0; suit < 4; suit++)
-            for (int k = 0; k < s[Found + suit]; k++) _at[suit * 13 + k] = AtHome;
+        ulong talon = 0;
+        for (int i = 0; i < s[StockCount]; i++) talon |= InTalon(s[Stock + i]);
+        for (int i = 0; i < s[WasteCount]; i++) talon |= InTalon(s[Waste + i]);
+        _talonByRank = talon;
+        for (int suit = 0; suit < 4; suit++) _at.AsSpan(suit * 13, s[Found + suit]).Fill(AtHome);
+    }
+
+    /// <summary>The stock and waste cards as bits, rank by rank (bit (rank − 1) × 4 + suit).</summary>
+    private ulong _talonByRank;
+
+    private ulong InTalon(int card)
+    {
+        _at[card] = InStock;
+        return 1UL << (Rank(card) - 1) * 4 + Suit(card);
     }
 
     private bool FaceUp(byte[] s, int card)
@@ -243,18 +253,16 @@ public sealed partial class KosynkaSolver
     private void StockWant(ulong sources)
     {
         ulong wanted = 0, good = 0;
-        for (int rank = 1; rank <= 13; rank++)
-            for (int suit = 0; suit < 4; suit++)
+        for (ulong cards = _talonByRank; cards != 0; cards &= cards - 1)
+        {
+            int bit = System.Numerics.BitOperations.TrailingZeroCount(cards), rank = bit / 4 + 1, x = bit % 4 * 13 + rank - 1;
+            if (rank > 1)
             {
-                int x = suit * 13 + rank - 1;
-                if (_at[x] != InStock) continue;
-                if (rank > 1)
-                {
-                    int o = Color(x) == 0 ? 2 : 0;
-                    if ((good >> (o * 13 + rank - 2) & 1) != 0 || (good >> ((o + 1) * 13 + rank - 2) & 1) != 0) wanted |= 1UL << x;
-                }
-                if ((wanted >> x & 1) != 0 || Fed(x, sources)) good |= 1UL << x;
+                int o = Color(x) == 0 ? 2 : 0;
+                if ((good >> (o * 13 + rank - 2) & 1) != 0 || (good >> ((o + 1) * 13 + rank - 2) & 1) != 0) wanted |= 1UL << x;
             }
+            if ((wanted >> x & 1) != 0 || Fed(x, sources)) good |= 1UL << x;
+        }
         _wanted = wanted;
         _good = good;
     }
