@@ -85,7 +85,8 @@ public sealed partial class KosynkaSolver
                 s.AsSpan().CopyTo(next);
                 _changed = 0;
                 Apply(next, moves[i]);
-                SendSafeHome(next);
+                // moves only take cards out of the stock and waste: none but the cards there now can be there after
+                SendSafeHome(next, _talonCards);
                 if (Won(next))
                 {
                     var move = moves[i];

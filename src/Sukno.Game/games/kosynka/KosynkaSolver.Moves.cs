@@ -74,19 +74,21 @@ public sealed partial class KosynkaSolver
             int at = Columns + c * ColumnRoom;
             for (int r = 0; r < s[ColumnCount + c]; r++) _at[s[at + r]] = (byte)(c * 32 + r);
         }
-        ulong talon = 0;
-        for (int i = 0; i < s[StockCount]; i++) talon |= InTalon(s[Stock + i]);
-        for (int i = 0; i < s[WasteCount]; i++) talon |= InTalon(s[Waste + i]);
+        ulong talon = 0, cards = 0;
+        for (int i = 0; i < s[StockCount]; i++) talon |= InTalon(s[Stock + i], ref cards);
+        for (int i = 0; i < s[WasteCount]; i++) talon |= InTalon(s[Waste + i], ref cards);
         _talonByRank = talon;
+        _talonCards = cards;
         for (int suit = 0; suit < 4; suit++) _at.AsSpan(suit * 13, s[Found + suit]).Fill(AtHome);
     }
 
-    /// <summary>The stock and waste cards as bits, rank by rank (bit (rank − 1) × 4 + suit).</summary>
-    private ulong _talonByRank;
+    /// <summary>The stock and waste cards as bits, rank by rank (bit (rank − 1) × 4 + suit), and by card.</summary>
+    private ulong _talonByRank, _talonCards;
 
-    private ulong InTalon(int card)
+    private ulong InTalon(int card, ref ulong cards)
     {
         _at[card] = InStock;
+        cards |= 1UL << card;
         return 1UL << (Rank(card) - 1) * 4 + Suit(card);
     }
 

@@ -113,7 +113,8 @@ public sealed partial class KosynkaSolver
     /// be had, such cards of the stock and waste go home too. (Turning three, taking a card
     /// out of the waste changes which cards later presses bring up, so there they stay.)
     /// </summary>
-    private void SendSafeHome(byte[] s)
+    /// <param name="talon">The cards that may lie in the stock and waste, as bits (more is no harm).</param>
+    private void SendSafeHome(byte[] s, ulong talon = ~0UL)
     {
         bool moved = true;
         // the table counts the win the moment the layout is won, so the line stops there
@@ -130,9 +131,9 @@ public sealed partial class KosynkaSolver
                 ready = SafeNext(s);
                 moved = true;
             }
-            if (!Loose || ready == 0) continue;
-            int talon = s[StockCount] + s[WasteCount];
-            for (int i = 0; i < talon && !Won(s); i++)
+            if (!Loose || (ready & talon) == 0) continue;
+            int count = s[StockCount] + s[WasteCount];
+            for (int i = 0; i < count && !Won(s); i++)
             {
                 int card = i < s[WasteCount] ? s[Waste + i] : s[Stock + i - s[WasteCount]];
                 if ((ready >> card & 1) == 0) continue;
