@@ -84,6 +84,7 @@ public sealed partial class KosynkaSolver
             {
                 s.AsSpan().CopyTo(next);
                 _changed = 0;
+                _taken = 0;
                 Apply(next, moves[i]);
                 // moves only take cards out of the stock and waste: none but the cards there now can be there after
                 SendSafeHome(next, _talonCards);

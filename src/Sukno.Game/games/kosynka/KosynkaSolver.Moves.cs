@@ -456,6 +456,7 @@ public sealed partial class KosynkaSolver
     private void BringUp(byte[] s, int card)
     {
         int w = s[WasteCount], k = s[StockCount], m = w + k, i = 0;
+        _taken |= 1UL << card;
         for (int j = 0; j < w; j++) _talon[j] = s[Waste + j];
         for (int j = 0; j < k; j++) _talon[w + j] = s[Stock + j];
         while (_talon[i] != card) i++;

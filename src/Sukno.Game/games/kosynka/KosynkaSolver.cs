@@ -128,6 +128,9 @@ public sealed partial class KosynkaSolver
     private readonly ulong[] _columnKeys = new ulong[7];
     private int _changed;
 
+    /// <summary>The cards the moves made since <see cref="KeepColumnKeys"/> took out of the stock and waste, as bits.</summary>
+    private ulong _taken;
+
     private void KeepColumnKeys(byte[] s)
     {
         for (int c = 0; c < 7; c++) _columnKeys[c] = ColumnHash(s, c);
@@ -138,7 +141,8 @@ public sealed partial class KosynkaSolver
     {
         ulong h = 0;
         for (int c = 0; c < 7; c++) h += (_changed >> c & 1) != 0 ? ColumnHash(s, c) : _columnKeys[c];
-        return h ^ (Loose ? FreeRestHash(s) : Rounds ? RoundRestHash(s) : RestHash(s, _n));
+        // moves only take cards out of the stock and waste, every one of them through BringUp
+        return h ^ (Loose ? FreeRestHash(s, _talonCards & ~_taken) : Rounds ? RoundRestHash(s) : RestHash(s, _n));
     }
 
     private static bool NoneHidden(byte[] s)
