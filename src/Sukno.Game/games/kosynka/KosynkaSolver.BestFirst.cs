@@ -86,8 +86,11 @@ public sealed partial class KosynkaSolver
                 _changed = 0;
                 _taken = 0;
                 Apply(next, moves[i]);
-                // moves only take cards out of the stock and waste: none but the cards there now can be there after
-                SendSafeHome(next, _talonCards);
+                // moves only take cards out of the stock and waste: none but the cards there now can be there after;
+                // this layout had nothing left to send, so while no card went home only the changed columns can have one
+                bool homeSame = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(next.AsSpan(Found))
+                    == System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(s.AsSpan(Found));
+                SendSafeHome(next, _talonCards, homeSame ? _changed : AllColumns);
                 if (Won(next))
                 {
                     var move = moves[i];
@@ -149,10 +152,13 @@ public sealed partial class KosynkaSolver
         return -1;
     }
 
+    private readonly List<int> _path = [];
+
     /// <summary>Rebuilds the line to kept layout <paramref name="id"/> by making its moves again from the root, leaving that layout in <paramref name="s"/>.</summary>
     private void Line(int id, int rootSteps, byte[] s)
     {
-        var path = new List<int>();
+        var path = _path;
+        path.Clear();
         for (int k = id; k > 0; k = _kept[k].Parent) path.Add(k);
         _line.RemoveRange(rootSteps, _line.Count - rootSteps);
         _arena.AsSpan(0, Size).CopyTo(s);

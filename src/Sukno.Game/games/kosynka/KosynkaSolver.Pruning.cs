@@ -114,9 +114,14 @@ public sealed partial class KosynkaSolver
     /// out of the waste changes which cards later presses bring up, so there they stay.)
     /// </summary>
     /// <param name="talon">The cards that may lie in the stock and waste, as bits (more is no harm).</param>
-    private void SendSafeHome(byte[] s, ulong talon = ~0UL)
+    /// <param name="columns">
+    /// The columns that can have a card to send, as bits: all of them, or, for a layout that
+    /// moves made from one with nothing left to send and that took no card home, the columns
+    /// those moves changed (then the stock has none to send either).
+    /// </param>
+    private void SendSafeHome(byte[] s, ulong talon = ~0UL, int columns = AllColumns)
     {
-        bool moved = true;
+        bool moved = true, settled = columns != AllColumns;
         // the table counts the win the moment the layout is won, so the line stops there
         while (moved && !Won(s))
         {
@@ -126,12 +131,16 @@ public sealed partial class KosynkaSolver
             for (int a = 0; a < 7; a++)
             {
                 int top = Top(s, a);
-                if (top < 0 || (ready >> top & 1) == 0 || Won(s)) continue;
+                if ((columns >> a & 1) == 0 || top < 0 || (ready >> top & 1) == 0 || Won(s)) continue;
                 ToFoundation(s, a);
                 ready = SafeNext(s);
                 moved = true;
+                columns = AllColumns;
             }
-            if (!Loose || (ready & talon) == 0) continue;
+            columns = AllColumns;
+            bool still = settled && !moved;
+            settled = false;
+            if (!Loose || still || (ready & talon) == 0) continue;
             int count = s[StockCount] + s[WasteCount];
             for (int i = 0; i < count && !Won(s); i++)
             {
@@ -143,6 +152,8 @@ public sealed partial class KosynkaSolver
             }
         }
     }
+
+    private const int AllColumns = 0x7f;
 
     /// <summary>The next card of each suit to go home, as bits, where it is safe to send.</summary>
     private static ulong SafeNext(byte[] s)
