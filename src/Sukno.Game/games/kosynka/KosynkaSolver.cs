@@ -31,18 +31,21 @@ public sealed partial class KosynkaSolver
 {
     /// <summary>
     /// Distinct layouts looked at before the answer is unknown, turning one: about 100 ms on one
-    /// core of a desktop at worst, once the runtime has compiled the search fully. Turning three
-    /// the search looks at 4/5 as many, leaving room for the proof of loss.
+    /// core of a desktop at worst (about 1.2 µs a layout on the slowest deals), once the runtime
+    /// has compiled the search fully. Turning three the search looks at 4/5 as many, leaving room
+    /// for the proof of loss.
     /// </summary>
-    public int NodeBudget { get; init; } = 56_000;
+    public int NodeBudget { get; init; } = 72_000;
 
     /// <summary>
     /// Layouts the proof of loss may look at when the search runs out: a search of the easier
     /// game in which any card of the stock and waste can be played at any time. When even that
     /// game cannot be won, this one cannot either. Turning one at a time the stock already is
-    /// that game, so there is no such proof. 0 leaves the proof out.
+    /// that game, so there is no such proof. 0 leaves the proof out. About 3/7 of
+    /// <see cref="NodeBudget"/>, so that turning three the search and the proof together take
+    /// about as long at worst as the search turning one.
     /// </summary>
-    public int ProofBudget { get; init; } = 24_000;
+    public int ProofBudget { get; init; } = 30_900;
 
     /// <summary>Whether the search drops layouts where some cards hold each other down for good (off only to check that it loses no win).</summary>
     public bool DeadCheck { get; init; } = true;
