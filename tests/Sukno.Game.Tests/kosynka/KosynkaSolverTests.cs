@@ -114,6 +114,23 @@ public class KosynkaSolverTests
         Assert.True(lines >= 10, $"only {lines} winning lines in 25 deals");
     }
 
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(3, 1)]
+    public void A_solver_used_again_on_other_deals_answers_each_as_a_new_one_does(int first, int then)
+    {
+        // the tables of one search are kept for the next: none of it may leak into its answer
+        var used = new KosynkaSolver();
+        for (int seed = 1; seed <= 16; seed++)
+        {
+            int n = seed % 2 == 1 ? first : then;
+            var again = used.Solve(Dealt(seed, n));
+            var fresh = new KosynkaSolver().Solve(Dealt(seed, n));
+            Assert.Equal((fresh.Verdict, fresh.Nodes), (again.Verdict, again.Nodes));
+            Assert.Equal(fresh.Line, again.Line);
+        }
+    }
+
     [Fact]
     public void A_won_layout_needs_no_line() =>
         Assert.Equal(SolverVerdict.Winnable, new KosynkaSolver().Solve(Make(["KK"], [13, 13, 13, 12])).Verdict);

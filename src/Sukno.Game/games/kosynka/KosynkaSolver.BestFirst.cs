@@ -21,20 +21,32 @@ namespace Sukno.Game.Games.Kosynka;
 /// </summary>
 public sealed partial class KosynkaSolver
 {
-    /// <summary>A kept layout: the one it was reached from and the move that led there.</summary>
+    /// <summary>A kept layout: the one it was reached from, the move that led there, its promise (less is better) and the next layout of its bucket.</summary>
     private struct Kept
     {
         public int Parent;
         public Move Move;
-        public long Priority;
+        public int Promise;
+        public int Next;
         /// <summary>Moves from the root.</summary>
         public int Depth;
     }
 
     private readonly byte[] _state = new byte[Size], _next = new byte[Size];
     private byte[] _arena = new byte[Size * 1024];
-    private readonly List<Kept> _kept = [];
-    private readonly PriorityQueue<int, long> _open = new();
+    private Kept[] _kept = new Kept[1024];
+    private int _keptCount;
+
+    /// <summary>
+    /// The layouts found and not yet looked at, one bucket per promise (7 × face-down cards − 2 ×
+    /// cards home, offset by <see cref="LeastPromise"/> to start at 0), each bucket a stack through
+    /// <see cref="Kept.Next"/>. Layouts are pushed in the order they are found, so the top of a
+    /// bucket is its newest layout; <c>_least</c> is no greater than the best bucket in use.
+    /// </summary>
+    private readonly int[] _bucket = new int[Buckets];
+    private int _least;
+
+    private const int LeastPromise = -2 * 52, Buckets = 7 * 52 - LeastPromise + 1;
 
     /// <summary>The second queue: the kept layouts by their promise plus a cost for every move from the root.</summary>
     private readonly PriorityQueue<int, long> _wide = new();
@@ -60,8 +72,9 @@ public sealed partial class KosynkaSolver
     {
         int rootSteps = _line.Count;
         if (DeadCheck && Stuck(root)) return false;
-        _kept.Clear();
-        _open.Clear();
+        _keptCount = 0;
+        Array.Fill(_bucket, -1);
+        _least = Buckets;
         _wide.Clear();
         _looked.Clear();
         Keep(root, -1, default);
@@ -82,16 +95,20 @@ public sealed partial class KosynkaSolver
                     }
             }
             // every kept layout goes into the first queue: once it is empty, all were looked at
-            if (id < 0 && !_open.TryDequeue(out id, out _))
+            if (id < 0) id = Dequeue();
+            if (id < 0)
             {
                 // every layout the nearest plays lead to was looked at: those that passed a play
                 // over are looked at again with every play, the layouts seen so far kept
                 if (!_nearest || _passedOver.Count == 0) return false;
                 _nearest = false;
                 _wide.Clear();
+                // oldest first, so that the newest of each bucket is again on top (the buckets
+                // are empty now, so no layout is in one twice)
+                _passedOver.Sort();
                 foreach (int k in _passedOver)
                 {
-                    _open.Enqueue(k, _kept[k].Priority);
+                    Enqueue(k);
                     _wide.Enqueue(k, WidePriority(k));
                     _looked[k] = false;
                 }
@@ -118,8 +135,13 @@ public sealed partial class KosynkaSolver
             {
                 s.AsSpan().CopyTo(next);
                 _changed = 0;
+                _taken = 0;
                 Apply(next, moves[i]);
-                SendSafeHome(next);
+                // moves only take cards out of the stock and waste: none but the cards there now can be there after;
+                // this layout had nothing left to send, so while no card went home only the changed columns can have one
+                bool homeSame = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(next.AsSpan(Found))
+                    == System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(s.AsSpan(Found));
+                SendSafeHome(next, _talonCards, homeSame ? _changed : AllColumns);
                 if (Won(next))
                 {
                     var move = moves[i];
@@ -147,30 +169,58 @@ public sealed partial class KosynkaSolver
 
     private void Keep(byte[] s, int parent, in Move move)
     {
-        int id = _kept.Count;
+        int id = _keptCount++;
         if ((id + 1) * Size > _arena.Length) Array.Resize(ref _arena, _arena.Length * 2);
+        if (id == _kept.Length) Array.Resize(ref _kept, _kept.Length * 2);
         s.AsSpan().CopyTo(_arena.AsSpan(id * Size, Size));
         int hidden = 0, home = 0;
         for (int c = 0; c < 7; c++) hidden += s[Hidden + c];
         for (int f = 0; f < 4; f++) home += s[Found + f];
-        long promise = 7 * hidden - 2 * home, priority = (promise << 32) - id;
-        _kept.Add(new Kept { Parent = parent, Move = move, Priority = priority, Depth = parent < 0 ? 0 : _kept[parent].Depth + 1 });
+        _kept[id] = new Kept { Parent = parent, Move = move, Promise = 7 * hidden - 2 * home, Depth = parent < 0 ? 0 : _kept[parent].Depth + 1 };
         _looked.Add(false);
-        _open.Enqueue(id, priority);
+        Enqueue(id);
         _wide.Enqueue(id, WidePriority(id));
     }
 
     /// <summary>Kept layout <paramref name="id"/>'s place in the second queue: its promise and its moves from the root, the newest first among equals.</summary>
     private long WidePriority(int id)
     {
-        var k = _kept[id];
-        return k.Priority + ((long)MoveCost * k.Depth << 32);
+        ref var k = ref _kept[id];
+        return ((long)(k.Promise + MoveCost * k.Depth) << 32) - id;
     }
+
+    private void Enqueue(int id)
+    {
+        ref var k = ref _kept[id];
+        int b = k.Promise - LeastPromise;
+        k.Next = _bucket[b];
+        _bucket[b] = id;
+        if (b < _least) _least = b;
+    }
+
+    /// <summary>The most promising layout not yet looked at, the newest among equals, or −1 when none is left.</summary>
+    private int Dequeue()
+    {
+        while (_least < Buckets)
+        {
+            int id = _bucket[_least];
+            if (id >= 0)
+            {
+                _bucket[_least] = _kept[id].Next;
+                return id;
+            }
+            _least++;
+        }
+        return -1;
+    }
+
+    private readonly List<int> _path = [];
 
     /// <summary>Rebuilds the line to kept layout <paramref name="id"/> by making its moves again from the root, leaving that layout in <paramref name="s"/>.</summary>
     private void Line(int id, int rootSteps, byte[] s)
     {
-        var path = new List<int>();
+        var path = _path;
+        path.Clear();
         for (int k = id; k > 0; k = _kept[k].Parent) path.Add(k);
         _line.RemoveRange(rootSteps, _line.Count - rootSteps);
         _arena.AsSpan(0, Size).CopyTo(s);

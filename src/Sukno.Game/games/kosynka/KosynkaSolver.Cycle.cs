@@ -19,19 +19,78 @@ public sealed partial class KosynkaSolver
     {
         int w = s[WasteCount], m = w + s[StockCount];
         if (m == 0) return RestHash(s, _n);
+        var round = Round(m, w, s[FanCount]);
+        if (round == null) return RestHash(s, _n);
         var talon = _roundTalon;
         for (int i = 0; i < w; i++) talon[i] = s[Waste + i];
         for (int i = 0; i < m - w; i++) talon[w + i] = s[Stock + i];
-        int o = 0, fan = s[FanCount];
+        talon.AsSpan(0, m).CopyTo(talon.AsSpan(m));
+        // the place of the round read by its cards, not by how far this layout's stock has turned
+        int best = -1, bestO = 0;
+        for (ulong turns = round.Turns; turns != 0; turns &= turns - 1)
+        {
+            int o = System.Numerics.BitOperations.TrailingZeroCount(turns);
+            int rank = talon[o] * 100 + round.Least[o];
+            if (best < 0 || rank < best) (best, bestO) = (rank, o);
+        }
+        int bestW = round.Least[bestO] >> 2, bestFan = round.Least[bestO] & 3;
+        ulong t = 0x9e3779b97f4a7c15UL;
+        for (int i = Found; i < Found + 4; i++) t = (t ^ s[i]) * 0x100000001b3UL;
+        t = (t ^ (ulong)bestW) * 0x100000001b3UL;
+        t = (t ^ (ulong)bestFan) * 0x100000001b3UL;
+        for (int i = 0; i < m; i++) t = (t ^ talon[bestO + i]) * 0x100000001b3UL;
+        return RoundMix(t);
+    }
+
+    /// <summary>
+    /// The round the presses walk from a place of a stock and waste of <see cref="Turns"/>' length:
+    /// how far the sequence is turned at its places (as bits), and for each such turn the least
+    /// waste × 4 + fan of a place there (the fan is at most three). A place is ranked by the card that the turn brings to the
+    /// front (× 100), then by that least waste and fan, so the best place of a round comes out the
+    /// same for every place on it.
+    /// </summary>
+    private sealed class RoundShape
+    {
+        public ulong Turns;
+        public readonly byte[] Least = new byte[48];
+    }
+
+    /// <summary>The rounds met so far turning <c>_roundsN</c> at a time, by (length × 25 + waste) × 4 + fan; a place before its round has none.</summary>
+    private readonly RoundShape?[] _rounds = new RoundShape?[25 * 25 * 4];
+    private readonly bool[] _roundKnown = new bool[25 * 25 * 4];
+    private int _roundsN;
+
+    /// <summary>The round that presses walk from waste <paramref name="w"/> and fan <paramref name="fan"/> of a sequence of <paramref name="m"/> cards, or null when that place is not on it.</summary>
+    private RoundShape? Round(int m, int w, int fan)
+    {
+        // the walk depends on the lengths alone, so its shape is kept
+        if (_roundsN != _n)
+        {
+            Array.Clear(_rounds);
+            Array.Clear(_roundKnown);
+            _roundsN = _n;
+        }
+        int key = (m * 25 + w) * 4 + fan;
+        if (!_roundKnown[key])
+        {
+            _rounds[key] = Walk(m, w, fan, new RoundShape());
+            _roundKnown[key] = true;
+        }
+        return _rounds[key];
+    }
+
+    private RoundShape? Walk(int m, int w, int fan, RoundShape round)
+    {
+        round.Turns = 0;
+        int o = 0;
         int start = (o * 25 + w) * 4 + fan;
         _roundStamp++;
         _roundVisit[start] = _roundStamp;
-        // the place of the round read by its cards, not by how far this layout's stock has turned
-        int best = -1, bestO = 0, bestW = 0, bestFan = 0;
         for (int steps = 0; steps < 250; steps++)
         {
-            int rank = (talon[o] * 25 + w) * 4 + fan;
-            if (best < 0 || rank < best) (best, bestO, bestW, bestFan) = (rank, o, w, fan);
+            int place = w * 4 + fan;
+            if ((round.Turns >> o & 1) == 0 || place < round.Least[o]) round.Least[o] = (byte)place;
+            round.Turns |= 1UL << o;
             if (w < m)
             {
                 fan = Math.Min(_n, m - w);
@@ -40,29 +99,21 @@ public sealed partial class KosynkaSolver
             else
             {
                 if (w - fan <= 0) break;
-                int taken = w / _n * _n;
-                if (taken == 0) taken = w;
-                o = (o + taken) % m;
+                int taken = Back(w);
+                o += taken;
+                if (o >= m) o -= m;
                 fan = Math.Min(_n, taken);
                 w = m - taken + fan;
             }
             int id = (o * 25 + w) * 4 + fan;
-            if (id == start)
-            {
-                ulong t = 0x9e3779b97f4a7c15UL;
-                for (int i = Found; i < Found + 4; i++) t = (t ^ s[i]) * 0x100000001b3UL;
-                t = (t ^ (ulong)bestW) * 0x100000001b3UL;
-                t = (t ^ (ulong)bestFan) * 0x100000001b3UL;
-                for (int i = 0; i < m; i++) t = (t ^ talon[(bestO + i) % m]) * 0x100000001b3UL;
-                return RoundMix(t);
-            }
+            if (id == start) return round;
             if (_roundVisit[id] == _roundStamp) break;
             _roundVisit[id] = _roundStamp;
         }
-        return RestHash(s, _n);
+        return null;
     }
 
-    private readonly byte[] _roundTalon = new byte[48];
+    private readonly byte[] _roundTalon = new byte[96];
 
     private static ulong RoundMix(ulong z)
     {

@@ -57,7 +57,7 @@ public sealed partial class KosynkaSolver
     /// <summary>The first empty column, or −1.</summary>
     private int _empty;
 
-    private readonly byte[] _talon = new byte[48];
+    private readonly byte[] _talon = new byte[96];
     private readonly int[] _visit = new int[24 * 25 * 4 + 4];
     private int _stamp;
     /// <summary>
@@ -77,10 +77,22 @@ public sealed partial class KosynkaSolver
             int at = Columns + c * ColumnRoom;
             for (int r = 0; r < s[ColumnCount + c]; r++) _at[s[at + r]] = (byte)(c * 32 + r);
         }
-        for (int i = 0; i < s[StockCount]; i++) _at[s[Stock + i]] = InStock;
-        for (int i = 0; i < s[WasteCount]; i++) _at[s[Waste + i]] = InStock;
-        for (int suit = 0; suit < 4; suit++)
-            for (int k = 0; k < s[Found + suit]; k++) _at[suit * 13 + k] = AtHome;
+        ulong talon = 0, cards = 0;
+        for (int i = 0; i < s[StockCount]; i++) talon |= InTalon(s[Stock + i], ref cards);
+        for (int i = 0; i < s[WasteCount]; i++) talon |= InTalon(s[Waste + i], ref cards);
+        _talonByRank = talon;
+        _talonCards = cards;
+        for (int suit = 0; suit < 4; suit++) _at.AsSpan(suit * 13, s[Found + suit]).Fill(AtHome);
+    }
+
+    /// <summary>The stock and waste cards as bits, rank by rank (bit (rank − 1) × 4 + suit), and by card.</summary>
+    private ulong _talonByRank, _talonCards;
+
+    private ulong InTalon(int card, ref ulong cards)
+    {
+        _at[card] = InStock;
+        cards |= 1UL << card;
+        return 1UL << (Rank(card) - 1) * 4 + Suit(card);
     }
 
     private bool FaceUp(byte[] s, int card)
@@ -115,14 +127,18 @@ public sealed partial class KosynkaSolver
         if (_kingWaiting)
             for (int a = 0; a < 7; a++)
                 if (s[Hidden + a] == 0 && s[ColumnCount + a] > 0 && Rank(s[Columns + a * ColumnRoom]) != 13) sources |= RunMoves(s, a, 0);
+        var parts = _parts;
         for (int a = 0; a < 7; a++)
             for (int r = s[Hidden + a] + 1; r < s[ColumnCount + a]; r++)
-                if (PartWorth(s, a, r)) sources |= 1UL << s[Columns + a * ColumnRoom + r];
+            {
+                int p = parts[a * ColumnRoom + r] = PartWorth(s, a, r);
+                if (p != 0) sources |= 1UL << s[Columns + a * ColumnRoom + r];
+            }
         if (loose) StockWant(sources);
         for (int a = 0; a < 7; a++)
             for (int r = s[Hidden + a] + 1; r < s[ColumnCount + a]; r++)
-                if (Deferred) PartMoves(s, a, r);
-                else RunMoves(s, a, r);
+                if (!Deferred) RunMoves(s, a, r);
+                else if (parts[a * ColumnRoom + r] != 0) PartMoves(s, a, r, parts[a * ColumnRoom + r]);
         if (loose) StockMoves(s);
         else Orbit(s);
         // stable insertion sort, best first: the table is small
@@ -263,18 +279,16 @@ public sealed partial class KosynkaSolver
     private void StockWant(ulong sources)
     {
         ulong wanted = 0, good = 0;
-        for (int rank = 1; rank <= 13; rank++)
-            for (int suit = 0; suit < 4; suit++)
+        for (ulong cards = _talonByRank; cards != 0; cards &= cards - 1)
+        {
+            int bit = System.Numerics.BitOperations.TrailingZeroCount(cards), rank = bit / 4 + 1, x = bit % 4 * 13 + rank - 1;
+            if (rank > 1)
             {
-                int x = suit * 13 + rank - 1;
-                if (_at[x] != InStock) continue;
-                if (rank > 1)
-                {
-                    int o = Color(x) == 0 ? 2 : 0;
-                    if ((good >> (o * 13 + rank - 2) & 1) != 0 || (good >> ((o + 1) * 13 + rank - 2) & 1) != 0) wanted |= 1UL << x;
-                }
-                if ((wanted >> x & 1) != 0 || Fed(x, sources)) good |= 1UL << x;
+                int o = Color(x) == 0 ? 2 : 0;
+                if ((good >> (o * 13 + rank - 2) & 1) != 0 || (good >> ((o + 1) * 13 + rank - 2) & 1) != 0) wanted |= 1UL << x;
             }
+            if ((wanted >> x & 1) != 0 || Fed(x, sources)) good |= 1UL << x;
+        }
         _wanted = wanted;
         _good = good;
     }
@@ -314,6 +328,8 @@ public sealed partial class KosynkaSolver
         if (m == 0) return;
         for (int i = 0; i < w; i++) _talon[i] = s[Waste + i];
         for (int i = 0; i < m - w; i++) _talon[w + i] = s[Stock + i];
+        // the sequence twice over, so that a place turned round reads on without wrapping
+        _talon.AsSpan(0, m).CopyTo(_talon.AsSpan(m));
         var presses = _presses;
         presses.Clear();
         int o = 0, fan = s[FanCount];
@@ -324,7 +340,7 @@ public sealed partial class KosynkaSolver
         {
             if (w > 0)
             {
-                int top = _talon[(o + w - 1) % m];
+                int top = _talon[o + w - 1];
                 if (!_nearest || !_comes[top]) WastePlays(s, top, presses.Count, o, w, fan);
                 else _skipped = true;
                 _comes[top] = true;
@@ -339,9 +355,9 @@ public sealed partial class KosynkaSolver
             else
             {
                 if (w - fan <= 0) break;
-                int taken = w / _n * _n;
-                if (taken == 0) taken = w;
-                o = (o + taken) % m;
+                int taken = Back(w);
+                o += taken;
+                if (o >= m) o -= m;
                 fan = Math.Min(_n, taken);
                 w = m - taken + fan;
                 back = true;
@@ -361,6 +377,13 @@ public sealed partial class KosynkaSolver
         if (Founds(s, card)) Place(ref Add(Kind.WasteHome, -1, 0, Suit(card), card, 5 - cost), presses, o, w, fan);
         for (int to = ColumnTargets(s, card, -1, true); to != 0; to &= to - 1)
             Place(ref Add(Kind.WasteToColumn, -1, 0, System.Numerics.BitOperations.TrailingZeroCount(to), card, 1 - cost), presses, o, w, fan);
+    }
+
+    /// <summary>The cards a press on the empty stock takes back from a waste of <paramref name="w"/>: whole turns of <c>_n</c>, or all when there are fewer.</summary>
+    private int Back(int w)
+    {
+        int taken = _n == 3 ? w / 3 * 3 : w / _n * _n;
+        return taken == 0 ? w : taken;
     }
 
     private static void Place(ref Move m, int presses, int o, int w, int fan)
@@ -441,8 +464,9 @@ public sealed partial class KosynkaSolver
         int ws = s[WasteCount], m = ws + s[StockCount];
         for (int i = 0; i < ws; i++) _talon[i] = s[Waste + i];
         for (int i = 0; i < m - ws; i++) _talon[ws + i] = s[Stock + i];
-        for (int i = 0; i < w; i++) s[Waste + i] = _talon[(o + i) % m];
-        for (int i = w; i < m; i++) s[Stock + i - w] = _talon[(o + i) % m];
+        _talon.AsSpan(0, m).CopyTo(_talon.AsSpan(m));
+        _talon.AsSpan(o, w).CopyTo(s.AsSpan(Waste));
+        _talon.AsSpan(o + w, m - w).CopyTo(s.AsSpan(Stock));
         s[WasteCount] = (byte)w;
         s[StockCount] = (byte)(m - w);
         s[FanCount] = (byte)fan;
@@ -456,6 +480,7 @@ public sealed partial class KosynkaSolver
     private void BringUp(byte[] s, int card)
     {
         int w = s[WasteCount], k = s[StockCount], m = w + k, i = 0;
+        _taken |= 1UL << card;
         for (int j = 0; j < w; j++) _talon[j] = s[Waste + j];
         for (int j = 0; j < k; j++) _talon[w + j] = s[Stock + j];
         while (_talon[i] != card) i++;

@@ -12,17 +12,17 @@ public sealed partial class KosynkaSolver
     /// part may as well stay, so it moves only with the follower: the bared card home, or that
     /// other card onto it from a column (or from the stock, when any stock card can be had).
     /// Turning three, the other card may lie in the stock and come up only later, so there the
-    /// part may also move alone. Returns the part's bottom card as a bit, or 0 when it stays.
+    /// part may also move alone. <paramref name="worth"/> is what <see cref="PartWorth"/> found it could be followed by.
     /// </summary>
-    private void PartMoves(byte[] s, int a, int row)
+    private void PartMoves(byte[] s, int a, int row, int worth)
     {
         int at = Columns + a * ColumnRoom;
-        int card = s[at + row], bared = s[at + row - 1];
+        int card = s[at + row];
         int twin = (Suit(card) ^ 1) * 13 + Rank(card) - 1;
-        bool home = Homeable(s, bared);
-        bool twinUp = FaceUp(s, twin) && TwinWorthMoving(s, twin);
+        bool home = (worth & BaredHome) != 0;
+        bool twinUp = (worth & TwinUp) != 0;
         // from the stock, the other card waits until some card is to go onto it
-        bool twinStock = _at[twin] == InStock && (!Loose || !Deferred || (_good >> twin & 1) != 0);
+        bool twinStock = (worth & TwinInStock) != 0 && (!Loose || !Deferred || (_good >> twin & 1) != 0);
         if (!home && !twinUp && !twinStock) return;
         for (int to = ColumnTargets(s, card, a, false); to != 0; to &= to - 1)
             Follow(s, a, row, System.Numerics.BitOperations.TrailingZeroCount(to), None, home, twinUp, twinStock, twin, 0, 0);
@@ -45,14 +45,26 @@ public sealed partial class KosynkaSolver
         }
     }
 
-    /// <summary>Whether the part from <paramref name="row"/> could have a follower at all (the first sift, before the stock is looked at).</summary>
-    private bool PartWorth(byte[] s, int a, int row)
+    /// <summary>
+    /// What the part from <paramref name="row"/> could be followed by (the first sift, before the
+    /// stock is looked at), as bits: the bared card home, the other card from a column, the
+    /// other card from the stock. 0 when it could have no follower at all.
+    /// </summary>
+    private byte PartWorth(byte[] s, int a, int row)
     {
         int at = Columns + a * ColumnRoom;
         int card = s[at + row];
         int twin = (Suit(card) ^ 1) * 13 + Rank(card) - 1;
-        return Homeable(s, s[at + row - 1]) || _at[twin] == InStock || FaceUp(s, twin) && TwinWorthMoving(s, twin);
+        int worth = Homeable(s, s[at + row - 1]) ? BaredHome : 0;
+        if (_at[twin] == InStock) worth |= TwinInStock;
+        else if (FaceUp(s, twin) && TwinWorthMoving(s, twin)) worth |= TwinUp;
+        return (byte)worth;
     }
+
+    private const int BaredHome = 1, TwinUp = 2, TwinInStock = 4;
+
+    /// <summary>What each part of a run of the layout being looked at could be followed by (see <see cref="PartWorth"/>), by column × <see cref="SolverState.ColumnRoom"/> + row.</summary>
+    private readonly byte[] _parts = new byte[7 * ColumnRoom];
 
     /// <summary>Whether <paramref name="card"/> could go home now (after the lower cards of its suit waiting in the stock, when any stock card can be had).</summary>
     private bool Homeable(byte[] s, int card)

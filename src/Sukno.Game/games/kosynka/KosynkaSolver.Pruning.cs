@@ -172,31 +172,58 @@ public sealed partial class KosynkaSolver
     /// be had, such cards of the stock and waste go home too. (Turning three, taking a card
     /// out of the waste changes which cards later presses bring up, so there they stay.)
     /// </summary>
-    private void SendSafeHome(byte[] s)
+    /// <param name="talon">The cards that may lie in the stock and waste, as bits (more is no harm).</param>
+    /// <param name="columns">
+    /// The columns that can have a card to send, as bits: all of them, or, for a layout that
+    /// moves made from one with nothing left to send and that took no card home, the columns
+    /// those moves changed (then the stock has none to send either).
+    /// </param>
+    private void SendSafeHome(byte[] s, ulong talon = ~0UL, int columns = AllColumns)
     {
-        bool moved = true;
+        bool moved = true, settled = columns != AllColumns;
         // the table counts the win the moment the layout is won, so the line stops there
         while (moved && !Won(s))
         {
             moved = false;
+            ulong ready = SafeNext(s);
+            if (ready == 0) break;
             for (int a = 0; a < 7; a++)
             {
                 int top = Top(s, a);
-                if (top < 0 || !Founds(s, top) || !Safe(s, top) || Won(s)) continue;
+                if ((columns >> a & 1) == 0 || top < 0 || (ready >> top & 1) == 0 || Won(s)) continue;
                 ToFoundation(s, a);
+                ready = SafeNext(s);
                 moved = true;
+                columns = AllColumns;
             }
-            if (!Loose) continue;
-            int talon = s[StockCount] + s[WasteCount];
-            for (int i = 0; i < talon && !Won(s); i++)
+            columns = AllColumns;
+            bool still = settled && !moved;
+            settled = false;
+            if (!Loose || still || (ready & talon) == 0) continue;
+            int count = s[StockCount] + s[WasteCount];
+            for (int i = 0; i < count && !Won(s); i++)
             {
                 int card = i < s[WasteCount] ? s[Waste + i] : s[Stock + i - s[WasteCount]];
-                if (!Founds(s, card) || !Safe(s, card)) continue;
+                if ((ready >> card & 1) == 0) continue;
                 TalonHome(s, card);
                 moved = true;
                 break;
             }
         }
+    }
+
+    private const int AllColumns = 0x7f;
+
+    /// <summary>The next card of each suit to go home, as bits, where it is safe to send.</summary>
+    private static ulong SafeNext(byte[] s)
+    {
+        ulong ready = 0;
+        for (int suit = 0; suit < 4; suit++)
+        {
+            int card = suit * 13 + s[Found + suit];
+            if (s[Found + suit] < 13 && Safe(s, card)) ready |= 1UL << card;
+        }
+        return ready;
     }
 
     private static bool Safe(byte[] s, int card)

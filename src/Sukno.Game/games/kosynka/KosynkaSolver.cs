@@ -31,18 +31,21 @@ public sealed partial class KosynkaSolver
 {
     /// <summary>
     /// Distinct layouts looked at before the answer is unknown, turning one: about 100 ms on one
-    /// core of a desktop at worst, once the runtime has compiled the search fully. Turning three
-    /// the search looks at 4/5 as many, leaving room for the proof of loss.
+    /// core of a desktop at worst (about 1.2 µs a layout on the slowest deals), once the runtime
+    /// has compiled the search fully. Turning three the search looks at 4/5 as many, leaving room
+    /// for the proof of loss.
     /// </summary>
-    public int NodeBudget { get; init; } = 56_000;
+    public int NodeBudget { get; init; } = 72_000;
 
     /// <summary>
     /// Layouts the proof of loss may look at when the search runs out: a search of the easier
     /// game in which any card of the stock and waste can be played at any time. When even that
     /// game cannot be won, this one cannot either. Turning one at a time the stock already is
-    /// that game, so there is no such proof. 0 leaves the proof out.
+    /// that game, so there is no such proof. 0 leaves the proof out. About 3/7 of
+    /// <see cref="NodeBudget"/>, so that turning three the search and the proof together take
+    /// about as long at worst as the search turning one.
     /// </summary>
-    public int ProofBudget { get; init; } = 24_000;
+    public int ProofBudget { get; init; } = 30_900;
 
     /// <summary>Whether the search drops layouts where some cards hold each other down for good (off only to check that it loses no win).</summary>
     public bool DeadCheck { get; init; } = true;
@@ -70,7 +73,7 @@ public sealed partial class KosynkaSolver
     private bool Loose => _free || _n == 1;
 
     private int _budget;
-    private readonly HashSet<ulong> _seen = [];
+    private readonly SeenKeys _seen = new();
     private readonly List<SolverStep> _line = [];
     private int _n, _nodes;
 
@@ -111,7 +114,8 @@ public sealed partial class KosynkaSolver
         _budget = budget;
         _nodes = 0;
         _cut = false;
-        _seen.Clear();
+        // every layout counted is seen once, with the root and the one that runs over the budget
+        _seen.Clear(budget + 2);
         _line.Clear();
         _record = true;
         var s = _state;
@@ -130,6 +134,9 @@ public sealed partial class KosynkaSolver
     private readonly ulong[] _columnKeys = new ulong[7];
     private int _changed;
 
+    /// <summary>The cards the moves made since <see cref="KeepColumnKeys"/> took out of the stock and waste, as bits.</summary>
+    private ulong _taken;
+
     private void KeepColumnKeys(byte[] s)
     {
         for (int c = 0; c < 7; c++) _columnKeys[c] = ColumnHash(s, c);
@@ -140,7 +147,8 @@ public sealed partial class KosynkaSolver
     {
         ulong h = 0;
         for (int c = 0; c < 7; c++) h += (_changed >> c & 1) != 0 ? ColumnHash(s, c) : _columnKeys[c];
-        return h ^ (Loose ? FreeRestHash(s) : Rounds ? RoundRestHash(s) : RestHash(s, _n));
+        // moves only take cards out of the stock and waste, every one of them through BringUp
+        return h ^ (Loose ? FreeRestHash(s, _talonCards & ~_taken) : Rounds ? RoundRestHash(s) : RestHash(s, _n));
     }
 
     private static bool NoneHidden(byte[] s)

@@ -181,14 +181,23 @@ internal static class SolverState
     }
 
     /// <summary>The part of <see cref="FreeHash"/> that the foundations and the set of stock and waste cards make.</summary>
-    public static ulong FreeRestHash(byte[] s)
+    public static ulong FreeRestHash(byte[] s) => FreeRestHash(s, TalonCards(s));
+
+    /// <summary><see cref="FreeRestHash(byte[])"/> with the set of stock and waste cards known already (as bits).</summary>
+    public static ulong FreeRestHash(byte[] s, ulong talon)
     {
         ulong t = 0x84222325cbf29ce4UL;
         for (int i = Found; i < Found + 4; i++) t = (t ^ s[i]) * 0x100000001b3UL;
+        return Mix(t) ^ Mix(talon ^ 0x5bd1e995UL);
+    }
+
+    /// <summary>The cards of the stock and waste as bits.</summary>
+    public static ulong TalonCards(byte[] s)
+    {
         ulong talon = 0;
         for (int i = 0; i < s[StockCount]; i++) talon |= 1UL << s[Stock + i];
         for (int i = 0; i < s[WasteCount]; i++) talon |= 1UL << s[Waste + i];
-        return Mix(t) ^ Mix(talon ^ 0x5bd1e995UL);
+        return talon;
     }
 
     /// <summary>A hash of the stock and waste alone.</summary>
