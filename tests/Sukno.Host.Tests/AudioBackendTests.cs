@@ -50,12 +50,13 @@ public class AudioBackendTests
 
     private static void SpinUntil(Func<bool> done, MonoGameAudio audio)
     {
-        // The device opens on a worker thread; the game thread looks once a frame.
-        for (int i = 0; i < 10_000 && !done(); i++)
+        // The device opens on a worker thread; the game thread looks once a frame. A busy machine
+        // may start that thread late, so the bound is generous: it only ends a test that hangs.
+        bool finished = SpinWait.SpinUntil(() =>
         {
             audio.Update();
-            Thread.Yield();
-        }
-        Assert.True(done());
+            return done();
+        }, TimeSpan.FromSeconds(30));
+        Assert.True(finished);
     }
 }

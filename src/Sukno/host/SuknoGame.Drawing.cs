@@ -121,6 +121,9 @@ public sealed partial class SuknoGame
         _caretDrawnVisible = _renderer?.CaretVisible ?? true;
         if (_firstFramePresented) return;
         _firstFramePresented = true;
+        // The moment the first frame was shown, before the work that may follow it.
+        double shownAt = StartupClock.SinceEntry;
+        double shownAtUnix = StartupClock.UnixNow;
         // The first shaders are compiled: the compiler's code goes before the sound is synthesised.
         if (_softwareGl) ReleaseCompilerCode();
         if (_releaseAfterFirstFrame)
@@ -131,8 +134,8 @@ public sealed partial class SuknoGame
         _audio?.Start();
         if (_options.LogStartup)
         {
-            double fromProcess = StartupClock.SinceProcessStart();
-            Console.Out.WriteLine($"startup: first-frame {fromProcess:0.000} s (from Main {StartupClock.SinceEntry:0.000} s, at unix {StartupClock.UnixNow:0.000})");
+            double fromProcess = StartupClock.SinceProcessStart() - (StartupClock.SinceEntry - shownAt);
+            Console.Out.WriteLine($"startup: first-frame {fromProcess:0.000} s (from Main {shownAt:0.000} s, at unix {shownAtUnix:0.000})");
             Console.Out.WriteLine($"startup: phases from Main: {StartupClock.PhaseSummary()}; art {(_art.IsReady ? "in" : "not yet in")} the first frame");
             Console.Out.Flush();
         }

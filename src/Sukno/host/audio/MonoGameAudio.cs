@@ -7,7 +7,7 @@ namespace Sukno.Host.Audio;
 
 /// <summary>
 /// Audio sources played through MonoGame sound effect instances. The device is opened and the short
-/// clips are synthesised on worker threads once <see cref="Start"/> is called; a melody is synthesised when first asked
+/// clips are synthesised (or read from <see cref="SoundCache"/>) on worker threads once <see cref="Start"/> is called; a melody is synthesised when first asked
 /// for, and only the two most recent melodies are kept. Without a sound device (or when opening it
 /// fails in any way) everything plays silently, logged once.
 /// </summary>
@@ -50,7 +50,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
         _verbose = verbose;
         _configDir = configDir;
         _openDevice = openDevice ?? OpenDevice;
-        _render = render ?? RenderPcm;
+        _render = render ?? CachedPcm;
         _preload = (warm ?? SoundClipIds.Effects).ToArray();
     }
 
@@ -64,6 +64,11 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
 
     /// <summary>Clips longer than this leave enough garbage behind to be worth a collection.</summary>
     public const int LongClipSamples = SoundBank.SampleRate * 10;
+
+    private static readonly Lazy<SoundCache> UserCache = new(SoundCache.ForUser);
+
+    /// <summary>The clip as kept from an earlier start, else synthesised now (and kept).</summary>
+    private static byte[] CachedPcm(string id) => UserCache.Value.GetOrRender(id, RenderPcm);
 
     private static byte[] RenderPcm(string id)
     {
