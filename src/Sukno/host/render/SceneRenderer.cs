@@ -182,6 +182,7 @@ internal sealed partial class SceneRenderer : IDisposable
         if (camera != null) DrawParticles(engine, camera, width, height);
         DrawCanvases(engine, overlays: true);
         _batch.Scissor = null;
+        SweepLabels();
         return background;
     }
 
@@ -207,5 +208,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _batch.Dispose();
         _white.Dispose();
         _still?.Dispose();
+        DisposeLabels();
     }
 }
