@@ -142,9 +142,10 @@ public sealed class WindowFixture : IDisposable
     /// Draws a scene, then lets <paramref name="change"/> alter it <paramref name="times"/> times,
     /// redrawing only what changed into the same target after each; returns that, a whole drawing
     /// of the last state, and whether the last frame drew its still part from the kept picture.
+    /// The frames for which <paramref name="whole"/> holds are redrawn whole, as the window does now and then.
     /// </summary>
     public (Picture Incremental, Picture Whole, bool FromStill) RenderChanges(
-        Action<Engine> build, Action<Engine, int> change, int times, int width = 640, int height = 360)
+        Action<Engine> build, Action<Engine, int> change, int times, int width = 640, int height = 360, Func<int, bool>? whole = null)
     {
         return Invoke(() =>
         {
@@ -162,7 +163,7 @@ public sealed class WindowFixture : IDisposable
             {
                 change(app.Engine, i);
                 app.Frame();
-                renderer.DrawIncremental(app.Engine, width, height);
+                renderer.DrawIncremental(app.Engine, width, height, whole: whole?.Invoke(i) ?? false);
             }
             bool fromStill = renderer.LastFromStill;
             device.SetRenderTarget(fresh);

@@ -75,22 +75,35 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws what <see cref="Prepare"/> found changed onto the current render target, which must
-    /// still hold the last frame drawn this way: each changed rectangle is cleared and drawn again.
+    /// still hold the last frame drawn this way: each changed rectangle is cleared and drawn
+    /// again, or, while a kept picture of the still quads lies under all that changed, copied from
+    /// it and only the quads between them drawn again.
     /// </summary>
     public void Render()
     {
         if (_dirty is { } area)
         {
+            int count = _batch.RecordedCount;
             bool all = area.Width >= _batch.Width && area.Height >= _batch.Height && _batch.ChangedAreas.Count == 1;
-            // The picture serves a run of whole redraws (a fade); a partial one ends the run.
-            if (_batch.StillPrefix < _stillCount || !all) ForgetStill();
+            if (_still != null && !_batch.Keeps(_stillCount, _stillTail)) ForgetStill();
+            Settle();
             if (all) RenderWhole();
             else
+            {
+                bool fromStill = _still != null && _batch.ClearOfLater(_stillCount, count - _stillTail);
                 foreach (var r in _batch.ChangedAreas)
                 {
+                    if (fromStill)
+                    {
+                        _batch.BlitPart(_still!, r);
+                        _batch.Submit(r, from: _stillCount, to: count - _stillTail);
+                        continue;
+                    }
                     _batch.Fill(_white, r, _background);
                     _batch.Submit(r);
                 }
+                LastFromStill = fromStill;
+            }
         }
         _batch.Commit();
         Count(_dirty ?? Rectangle.Empty);
@@ -102,43 +115,76 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Most quads that may change over the still ones for them to be kept (a fading veil is one).</summary>
     public const int StillTopMost = 8;
 
+    /// <summary>
+    /// Frames in which the same few quads alone changed before a whole redraw keeps the rest in a
+    /// picture: a pulsing label, not a card crossing the table (its landing changes the still
+    /// quads, and a picture made for the flight would be thrown away with it).
+    /// </summary>
+    public const int CalmFrames = 60;
+
     private RenderTarget2D? _still;
-    private int _stillCount;
+    private int _stillCount, _stillTail;
+    private int _calmHead, _calmTail, _calmFrames;
 
     /// <summary>Set when the kept picture was dropped: its pixels are worth handing back to the system.</summary>
     public bool MemoryToRelease { get; set; }
 
-    /// <summary>Whether the last whole frame drew its still part from the kept picture.</summary>
+    /// <summary>Whether the last frame drew its still part from the kept picture.</summary>
     public bool LastFromStill { get; private set; }
+
+    /// <summary>
+    /// Follows the run of frames in which only the quads between the same first and last ones
+    /// changed (few enough to be drawn over a picture of the rest).
+    /// </summary>
+    private void Settle()
+    {
+        if (_calmFrames > 0 && _batch.Keeps(_calmHead, _calmTail))
+        {
+            _calmFrames++;
+            return;
+        }
+        _calmHead = _batch.StillPrefix;
+        _calmTail = _batch.StillSuffix;
+        bool few = _batch.RecordedCount - _calmHead - _calmTail <= StillTopMost && _calmHead + _calmTail >= StillQuadsWorthKeeping;
+        _calmFrames = few ? 1 : 0;
+    }
 
     /// <summary>
     /// Redraws the whole target. A veil fading over a still scene changes the whole window but
     /// only its last few quads: the first such frame after an unchanged one draws the still quads
     /// once into a picture of their own, and every frame after it copies that picture and draws
-    /// only the quads over it, until one of the still quads changes, a partial redraw comes, or
-    /// nothing is left over them.
+    /// only the quads over it, until one of the still quads changes or nothing is left over
+    /// them. A whole redraw that comes while a label pulses (a few quads changing in the middle
+    /// of the frame for <see cref="CalmFrames"/> frames) keeps the quads below and above it the
+    /// same way, as long as nothing above touches what changes; the partial redraws after it copy
+    /// their rectangles from the picture.
     /// </summary>
     private void RenderWhole()
     {
         int still = _batch.StillPrefix, count = _batch.RecordedCount;
         LastFromStill = false;
-        if (_stillCount == 0 && still >= StillQuadsWorthKeeping && count - still <= StillTopMost) KeepStill(still);
-        if (_stillCount > 0)
+        if (_still == null)
         {
-            _batch.Blit(_still!, _batch.Width, _batch.Height);
-            _batch.Submit(from: _stillCount);
+            if (still >= StillQuadsWorthKeeping && count - still <= StillTopMost) KeepStill(still, 0);
+            else if (_calmFrames >= CalmFrames && count - _calmHead - _calmTail <= StillTopMost
+                     && _batch.ClearOfLater(_calmHead, count - _calmTail)) KeepStill(_calmHead, _calmTail);
+        }
+        if (_still != null && _batch.ClearOfLater(_stillCount, count - _stillTail))
+        {
+            _batch.Blit(_still, _batch.Width, _batch.Height);
+            _batch.Submit(from: _stillCount, to: count - _stillTail);
             LastFromStill = true;
             // Nothing over the still quads any more: the veil is gone, and the picture with it.
-            if (count <= _stillCount) ForgetStill();
+            if (count <= _stillCount + _stillTail) ForgetStill();
             return;
         }
         _device.Clear(_background);
         _batch.Submit();
     }
 
-    private void KeepStill(int quads)
+    private void KeepStill(int head, int tail)
     {
-        int w = _batch.Width, h = _batch.Height;
+        int w = _batch.Width, h = _batch.Height, count = _batch.RecordedCount;
         if (_still == null || _still.Width != w || _still.Height != h)
         {
             _still?.Dispose();
@@ -148,10 +194,12 @@ internal sealed partial class SceneRenderer : IDisposable
         var viewport = _device.Viewport;
         _device.SetRenderTarget(_still);
         _device.Clear(_background);
-        _batch.Submit(to: quads);
+        _batch.Submit(to: head);
+        if (tail > 0) _batch.Submit(from: count - tail);
         _device.SetRenderTargets(targets);
         _device.Viewport = viewport;
-        _stillCount = quads;
+        _stillCount = head;
+        _stillTail = tail;
     }
 
     /// <summary>Drops the kept picture of the still quads (one of them changed); its memory goes with it.</summary>
@@ -159,6 +207,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         if (_still != null) MemoryToRelease = true;
         _stillCount = 0;
+        _stillTail = 0;
         _still?.Dispose();
         _still = null;
     }
