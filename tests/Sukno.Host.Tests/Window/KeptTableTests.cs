@@ -8,16 +8,16 @@ using Xunit.Abstractions;
 namespace Sukno.Host.Tests.Window;
 
 /// <summary>
-/// While a label pulses over a still table, a whole redraw keeps the table in a picture and the
-/// frames after it copy their rectangles from it: they must give the very picture a whole redraw gives.
+/// While a label pulses over a still table, the table is kept in a picture and the frames after
+/// it are copied from it: they must give the very picture a whole redraw gives.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class KeptTableTests(WindowFixture window, ITestOutputHelper output)
 {
     private const int W = 960, H = 540;
 
-    /// <summary>The frame, after the run of calm frames, that is redrawn whole.</summary>
-    private const int WholeAt = SceneRenderer.CalmFrames + 2;
+    /// <summary>The frame, some after the table is kept, that is redrawn whole.</summary>
+    private const int WholeAt = SceneRenderer.CalmFrames + 8;
 
     private static Action<Engine> Table(bool covered) => e =>
     {
@@ -54,18 +54,20 @@ public class KeptTableTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("the label pulses alone", false, -1, true)]
-    [InlineData("the label pulses under a panel", true, -1, false)]
-    [InlineData("a card moves after the table was kept", false, WholeAt + 2, false)]
-    [InlineData("a card moved before the table was kept", false, WholeAt - 20, false)]
-    public void Frames_drawn_over_the_kept_table_match_a_whole_redraw(string what, bool covered, int cardMovesAt, bool fromKept)
+    [InlineData("the label pulses alone", false, -1, WholeAt + 5, true)]
+    [InlineData("the label pulses alone, the last frame redrawn whole", false, -1, WholeAt + 1, true)]
+    [InlineData("the label pulses alone, never redrawn whole", false, -1, WholeAt - 1, true)]
+    [InlineData("the label pulses under a panel", true, -1, WholeAt + 5, false)]
+    [InlineData("a card moves after the table was kept", false, WholeAt + 2, WholeAt + 5, false)]
+    [InlineData("a card moved a while before, so the table is not kept yet", false, WholeAt - 20, WholeAt + 5, false)]
+    public void Frames_drawn_over_the_kept_table_match_a_whole_redraw(string what, bool covered, int cardMovesAt, int frames, bool fromKept)
     {
         if (!window.Available(output)) return;
         var (incremental, whole, fromStill) = window.RenderChanges(Table(covered), (e, i) =>
         {
             Pulse(e, i);
             if (i == cardMovesAt) e.Find("Card1")!.Transform.LocalPosition = new Vector3(0.4f, 0.9f, -1);
-        }, WholeAt + 5, W, H, whole: i => i == WholeAt);
+        }, frames, W, H, whole: i => i == WholeAt);
 
         Assert.True(Differences(incremental, whole) == 0, $"{what}: the frames differ from a whole redraw");
         Assert.True(fromKept == fromStill, $"{what}: the last frame was {(fromStill ? "" : "not ")}drawn over the kept table");

@@ -87,6 +87,8 @@ internal sealed partial class SceneRenderer : IDisposable
             bool all = area.Width >= _batch.Width && area.Height >= _batch.Height && _batch.ChangedAreas.Count == 1;
             if (_still != null && !_batch.Keeps(_stillCount, _stillTail)) ForgetStill();
             Settle();
+            if (_still == null && _calmFrames >= CalmFrames && count - _calmHead - _calmTail <= StillTopMost
+                && _batch.ClearOfLater(_calmHead, count - _calmTail)) KeepStill(_calmHead, _calmTail);
             if (all) RenderWhole();
             else
             {
@@ -116,9 +118,9 @@ internal sealed partial class SceneRenderer : IDisposable
     public const int StillTopMost = 8;
 
     /// <summary>
-    /// Frames in which the same few quads alone changed before a whole redraw keeps the rest in a
-    /// picture: a pulsing label, not a card crossing the table (its landing changes the still
-    /// quads, and a picture made for the flight would be thrown away with it).
+    /// Frames in which the same few quads alone changed before the rest is kept in a picture: a
+    /// pulsing label, not a card dealt across the table (its landing changes the still quads, and
+    /// a picture made for its flight would cost a whole redraw and be thrown away with it).
     /// </summary>
     public const int CalmFrames = 60;
 
@@ -154,21 +156,16 @@ internal sealed partial class SceneRenderer : IDisposable
     /// only its last few quads: the first such frame after an unchanged one draws the still quads
     /// once into a picture of their own, and every frame after it copies that picture and draws
     /// only the quads over it, until one of the still quads changes or nothing is left over
-    /// them. A whole redraw that comes while a label pulses (a few quads changing in the middle
-    /// of the frame for <see cref="CalmFrames"/> frames) keeps the quads below and above it the
-    /// same way, as long as nothing above touches what changes; the partial redraws after it copy
-    /// their rectangles from the picture.
+    /// them. While a label pulses (a few quads in the middle of the frame changing alone for
+    /// <see cref="CalmFrames"/> frames) the quads below and above it are kept the same way, as
+    /// long as nothing above touches what changes: whole redraws copy the picture, partial ones
+    /// their rectangles of it.
     /// </summary>
     private void RenderWhole()
     {
         int still = _batch.StillPrefix, count = _batch.RecordedCount;
         LastFromStill = false;
-        if (_still == null)
-        {
-            if (still >= StillQuadsWorthKeeping && count - still <= StillTopMost) KeepStill(still, 0);
-            else if (_calmFrames >= CalmFrames && count - _calmHead - _calmTail <= StillTopMost
-                     && _batch.ClearOfLater(_calmHead, count - _calmTail)) KeepStill(_calmHead, _calmTail);
-        }
+        if (_still == null && still >= StillQuadsWorthKeeping && count - still <= StillTopMost) KeepStill(still, 0);
         if (_still != null && _batch.ClearOfLater(_stillCount, count - _stillTail))
         {
             _batch.Blit(_still, _batch.Width, _batch.Height);
