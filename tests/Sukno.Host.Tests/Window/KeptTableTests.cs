@@ -72,4 +72,15 @@ public class KeptTableTests(WindowFixture window, ITestOutputHelper output)
         Assert.True(Differences(incremental, whole) == 0, $"{what}: the frames differ from a whole redraw");
         Assert.True(fromKept == fromStill, $"{what}: the last frame was {(fromStill ? "" : "not ")}drawn over the kept table");
     }
+
+    [Theory]
+    [InlineData(SceneRenderer.CalmFrames / 2)]
+    [InlineData(WholeAt + 5)]
+    public void Frames_drawn_into_the_window_over_pictures_of_their_own_match_a_whole_redraw(int frames)
+    {
+        if (!window.Available(output)) return;
+        var (incremental, whole, _) = window.RenderChanges(Table(covered: false), Pulse, frames, whole: i => i == WholeAt, onBackBuffer: true);
+
+        Assert.Equal(0, Differences(incremental, whole));
+    }
 }

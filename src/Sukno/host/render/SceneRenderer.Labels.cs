@@ -134,15 +134,7 @@ internal sealed partial class SceneRenderer
             font.DrawText(batch, line, origin + d * offset, outline);
         font.DrawText(batch, line, origin, colour);
 
-        var targets = _device.GetRenderTargets();
-        var viewport = _device.Viewport;
-        var scissor = _device.ScissorRectangle;
-        _device.SetRenderTarget(texture);
-        _device.Clear(XnaColor.Transparent);
-        batch.Submit();
-        _device.SetRenderTargets(targets);
-        _device.Viewport = viewport;
-        _device.ScissorRectangle = scissor;
+        DrawInto(texture, XnaColor.Transparent, () => batch.Submit());
         return new LabelPicture(texture, line, rung, bold, colour, outline, offset, -left, -top);
     }
 

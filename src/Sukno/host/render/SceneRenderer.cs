@@ -187,16 +187,32 @@ internal sealed partial class SceneRenderer : IDisposable
             _still?.Dispose();
             _still = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        var targets = _device.GetRenderTargets();
-        var viewport = _device.Viewport;
-        _device.SetRenderTarget(_still);
-        _device.Clear(_background);
-        _batch.Submit(to: head);
-        if (tail > 0) _batch.Submit(from: count - tail);
-        _device.SetRenderTargets(targets);
-        _device.Viewport = viewport;
+        DrawInto(_still, _background, () =>
+        {
+            _batch.Submit(to: head);
+            if (tail > 0) _batch.Submit(from: count - tail);
+        });
         _stillCount = head;
         _stillTail = tail;
+    }
+
+    /// <summary>
+    /// Draws into a picture of its own, in the middle of a frame, and goes back to the target
+    /// that was set. The window's back buffer is declared to keep what it holds: going back to it
+    /// would otherwise clear it, and the frames drawn only where they changed rely on it.
+    /// </summary>
+    private void DrawInto(RenderTarget2D target, XnaColor clear, Action draw)
+    {
+        _device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+        var targets = _device.GetRenderTargets();
+        var viewport = _device.Viewport;
+        var scissor = _device.ScissorRectangle;
+        _device.SetRenderTarget(target);
+        _device.Clear(clear);
+        draw();
+        _device.SetRenderTargets(targets);
+        _device.Viewport = viewport;
+        _device.ScissorRectangle = scissor;
     }
 
     /// <summary>Drops the kept picture of the still quads (one of them changed); its memory goes with it.</summary>
