@@ -94,4 +94,21 @@ public class LabelPictureTests(WindowFixture window, ITestOutputHelper output)
         Assert.Equal((0, 0), Compare(incremental, fromGlyphs, 0));
         Assert.Equal((0, 0), Compare(whole, fromGlyphs, 0));
     }
+
+    [Fact]
+    public void A_label_that_fades_as_it_grows_is_drawn_glyph_by_glyph()
+    {
+        if (!window.Available(output)) return;
+        Action<Engine, int> fade = (e, i) =>
+        {
+            Pulse(1.0f)(e, i);
+            e.Find("Name")!.Get<Text>()!.SetAlpha(1 - 0.05f * i);
+        };
+        var (incremental, whole, pictures) = Draw(pictures: true, fade, 6);
+        var (_, fromGlyphs, _) = Draw(pictures: false, fade, 6);
+
+        Assert.Equal(0, pictures);
+        Assert.Equal((0, 0), Compare(incremental, fromGlyphs, 0));
+        Assert.Equal((0, 0), Compare(whole, fromGlyphs, 0));
+    }
 }

@@ -21,6 +21,9 @@ internal sealed partial class SceneRenderer
     /// <summary>Frames a label keeps being drawn from its picture after its size last changed.</summary>
     public const int LabelSettleFrames = 90;
 
+    /// <summary>Frames a label's words and colours stay the same before it is drawn from a picture.</summary>
+    private const int LabelSteadyFrames = 3;
+
     /// <summary>Most pictures kept per label (the rungs a pulse passes through).</summary>
     private const int PicturesPerLabel = 4;
 
@@ -59,6 +62,9 @@ internal sealed partial class SceneRenderer
     private sealed class LabelState
     {
         public float Pixels;
+        public string Line = "";
+        public XnaColor Colour, Outline;
+        public int SteadyFrames;
         public int SeenFrame;
         public int ResizedFrame = int.MinValue / 2;
         public readonly List<LabelPicture> Pictures = new(PicturesPerLabel);
@@ -80,7 +86,7 @@ internal sealed partial class SceneRenderer
         if (!LabelPictures) return false;
         if (!_labels.TryGetValue(text, out var state))
         {
-            _labels[text] = new LabelState { Pixels = pixels, SeenFrame = _labelFrame };
+            _labels[text] = new LabelState { Pixels = pixels, SeenFrame = _labelFrame, Line = line, Colour = colour, Outline = outline };
             return false;
         }
         state.SeenFrame = _labelFrame;
@@ -89,7 +95,11 @@ internal sealed partial class SceneRenderer
             state.Pixels = pixels;
             state.ResizedFrame = _labelFrame;
         }
-        if (_labelFrame - state.ResizedFrame > LabelSettleFrames) return false;
+        // A label that fades or changes its words as it grows would need a picture every frame:
+        // it keeps its glyphs until it has looked the same for a few frames.
+        if (state.Line == line && state.Colour == colour && state.Outline == outline) state.SteadyFrames++;
+        else (state.Line, state.Colour, state.Outline, state.SteadyFrames) = (line, colour, outline, 0);
+        if (state.SteadyFrames < LabelSteadyFrames || _labelFrame - state.ResizedFrame > LabelSettleFrames) return false;
 
         // The outline's offset in the rung's pixels: the same at every size within a rung.
         float offset = outlinePx / k;
