@@ -38,6 +38,9 @@ public class KeptTableTests(WindowFixture window, ITestOutputHelper output)
         SceneKit.Button(canvas, "Bita", "Бита", new Vector2(600, -380), new Vector2(300, 90));
     };
 
+    /// <summary>A card moves in every frame, not in one.</summary>
+    private const int Always = -2;
+
     private static void Pulse(Engine e, int i)
     {
         float s = 1 + 0.01f * (i % 15);
@@ -60,6 +63,7 @@ public class KeptTableTests(WindowFixture window, ITestOutputHelper output)
     [InlineData("the label pulses under a panel", true, -1, WholeAt + 5, false)]
     [InlineData("a card moves after the table was kept", false, WholeAt + 2, WholeAt + 5, false)]
     [InlineData("a card moved a while before, so the table is not kept yet", false, WholeAt - 20, WholeAt + 5, false)]
+    [InlineData("a card crosses the table all the while", false, Always, WholeAt + 5, false)]
     public void Frames_drawn_over_the_kept_table_match_a_whole_redraw(string what, bool covered, int cardMovesAt, int frames, bool fromKept)
     {
         if (!window.Available(output)) return;
@@ -67,6 +71,7 @@ public class KeptTableTests(WindowFixture window, ITestOutputHelper output)
         {
             Pulse(e, i);
             if (i == cardMovesAt) e.Find("Card1")!.Transform.LocalPosition = new Vector3(0.4f, 0.9f, -1);
+            if (cardMovesAt == Always) e.Find("Card4")!.Transform.LocalPosition = new Vector3(3 - 0.05f * i, 0.02f * i, -1);
         }, frames, W, H, whole: i => i == WholeAt);
 
         Assert.True(Differences(incremental, whole) == 0, $"{what}: the frames differ from a whole redraw");

@@ -86,7 +86,7 @@ internal sealed partial class SceneRenderer : IDisposable
             int count = _batch.RecordedCount;
             bool all = area.Width >= _batch.Width && area.Height >= _batch.Height && _batch.ChangedAreas.Count == 1;
             if (_still != null && !_batch.Keeps(_stillCount, _stillTail)) ForgetStill();
-            Settle();
+            Settle(all);
             if (_still == null && _calmFrames >= CalmFrames && count - _calmHead - _calmTail <= StillTopMost
                 && _batch.ClearOfLater(_calmHead, count - _calmTail)) KeepStill(_calmHead, _calmTail);
             if (all) RenderWhole();
@@ -118,11 +118,16 @@ internal sealed partial class SceneRenderer : IDisposable
     public const int StillTopMost = 8;
 
     /// <summary>
-    /// Frames in which the same few quads alone changed before the rest is kept in a picture: a
-    /// pulsing label, not a card dealt across the table (its landing changes the still quads, and
-    /// a picture made for its flight would cost a whole redraw and be thrown away with it).
+    /// Frames in which the same few quads alone changed, each time less than
+    /// <see cref="CalmChange"/> of the window, before the rest is kept in a picture: a pulsing
+    /// label. Not cards dealt across the table: over the cloth, copying their rectangles from a
+    /// picture costs about what drawing them does, and the picture, a whole redraw, is thrown
+    /// away when the hands fan out.
     /// </summary>
     public const int CalmFrames = 60;
+
+    /// <summary>Largest share of the window a calm frame changes.</summary>
+    public const double CalmChange = 0.01;
 
     private RenderTarget2D? _still;
     private int _stillCount, _stillTail;
@@ -138,16 +143,17 @@ internal sealed partial class SceneRenderer : IDisposable
     /// Follows the run of frames in which only the quads between the same first and last ones
     /// changed (few enough to be drawn over a picture of the rest).
     /// </summary>
-    private void Settle()
+    private void Settle(bool whole)
     {
-        if (_calmFrames > 0 && _batch.Keeps(_calmHead, _calmTail))
+        bool small = whole || _batch.ChangedPixels < CalmChange * _batch.Width * _batch.Height;
+        if (_calmFrames > 0 && small && _batch.Keeps(_calmHead, _calmTail))
         {
             _calmFrames++;
             return;
         }
         _calmHead = _batch.StillPrefix;
         _calmTail = _batch.StillSuffix;
-        bool few = _batch.RecordedCount - _calmHead - _calmTail <= StillTopMost && _calmHead + _calmTail >= StillQuadsWorthKeeping;
+        bool few = small && _batch.RecordedCount - _calmHead - _calmTail <= StillTopMost && _calmHead + _calmTail >= StillQuadsWorthKeeping;
         _calmFrames = few ? 1 : 0;
     }
 
