@@ -142,39 +142,44 @@ public sealed class WindowFixture : IDisposable
     /// Draws a scene, then lets <paramref name="change"/> alter it <paramref name="times"/> times,
     /// redrawing only what changed into the same target after each; returns that, a whole drawing
     /// of the last state, and whether the last frame drew its still part from the kept picture.
+    /// The frames for which <paramref name="whole"/> holds are redrawn whole, as the window does now and then.
+    /// With <paramref name="onBackBuffer"/> the frames are drawn into the window's back buffer, as
+    /// the game draws them (the size is then the back buffer's).
     /// </summary>
     public (Picture Incremental, Picture Whole, bool FromStill) RenderChanges(
-        Action<Engine> build, Action<Engine, int> change, int times, int width = 640, int height = 360)
+        Action<Engine> build, Action<Engine, int> change, int times, int width = 640, int height = 360, Func<int, bool>? whole = null,
+        bool onBackBuffer = false)
     {
         return Invoke(() =>
         {
             var game = Game ?? throw new InvalidOperationException(Unavailable);
+            var device = game.GraphicsDevice;
+            if (onBackBuffer) (width, height) = (device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
             var registry = new SceneRegistry().Add("Test", build);
             using var app = HeadlessApp.Start("Test", scenes: registry, width: width, height: height);
             app.Advance(0.05);
-            var device = game.GraphicsDevice;
             var renderer = game.Renderer!;
             using var kept = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             using var fresh = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-            device.SetRenderTarget(kept);
+            device.SetRenderTarget(onBackBuffer ? null : kept);
+            device.Viewport = new Viewport(0, 0, width, height);
             renderer.DrawIncremental(app.Engine, width, height, whole: true);
             for (int i = 0; i < times; i++)
             {
                 change(app.Engine, i);
                 app.Frame();
-                renderer.DrawIncremental(app.Engine, width, height);
+                renderer.DrawIncremental(app.Engine, width, height, whole: whole?.Invoke(i) ?? false);
             }
             bool fromStill = renderer.LastFromStill;
+            var drawn = new XnaColor[width * height];
+            if (onBackBuffer) device.GetBackBufferData(drawn);
+            else kept.GetData(drawn);
             device.SetRenderTarget(fresh);
             renderer.Draw(app.Engine, width, height);
             device.SetRenderTarget(null);
-            Picture Read(RenderTarget2D t)
-            {
-                var pixels = new XnaColor[width * height];
-                t.GetData(pixels);
-                return new Picture(width, height, pixels);
-            }
-            return (Read(kept), Read(fresh), fromStill);
+            var pixels = new XnaColor[width * height];
+            fresh.GetData(pixels);
+            return (new Picture(width, height, drawn), new Picture(width, height, pixels), fromStill);
         });
     }
 

@@ -195,6 +195,7 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         var whole = new Rectangle(0, 0, b.Width, b.Height);
         _changed.Clear();
         StillPrefix = 0;
+        StillSuffix = 0;
         if (a.Width != b.Width || a.Height != b.Height || a.Background != b.Background)
         {
             _changed.Set(whole);
@@ -205,13 +206,14 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         int prefix = 0, n = Math.Min(a.Count, b.Count);
         while (prefix < n && Same(a, prefix, b, prefix)) prefix++;
         StillPrefix = prefix;
+        int suffix = 0;
+        while (suffix < n - prefix && Same(a, a.Count - 1 - suffix, b, b.Count - 1 - suffix)) suffix++;
+        StillSuffix = suffix;
         if (all)
         {
             _changed.Set(whole);
             return whole;
         }
-        int suffix = 0;
-        while (suffix < n - prefix && Same(a, a.Count - 1 - suffix, b, b.Count - 1 - suffix)) suffix++;
 
         // Within the middle, quads at the same place in both records that are equal need not count.
         int middleA = a.Count - prefix - suffix, middleB = b.Count - prefix - suffix;
@@ -242,6 +244,9 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
     /// </summary>
     public int StillPrefix { get; private set; }
 
+    /// <summary>Quads at the end of the frame being built that equal the last committed frame's, as <see cref="Changed"/> found them.</summary>
+    public int StillSuffix { get; private set; }
+
     /// <summary>Keeps this frame's record as the one the next frame is compared with.</summary>
     public void Commit() => (_previous, _current) = (_current, _previous);
 
@@ -250,6 +255,7 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
     {
         _previous.Width = -1;
         StillPrefix = 0;
+        StillSuffix = 0;
     }
 
     public void Dispose()

@@ -89,6 +89,8 @@ internal sealed partial class SceneRenderer
             lastW = w;
             if (line.Length == 0) continue;
             var at = new XnaVector2(x, y);
+            if (text.Outline && !turned && !caret && layout.Lines.Length == 1
+                && DrawLabelPicture(text, font, line, rung, pixels, k, Place(at), colour, outline, outlinePx)) continue;
             if (text.Outline)
                 foreach (var d in OutlineDirections)
                     font.DrawText(_batch, line, Place(at + d * outlinePx), outline, rotation, default, scale);

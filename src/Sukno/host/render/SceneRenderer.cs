@@ -75,22 +75,37 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws what <see cref="Prepare"/> found changed onto the current render target, which must
-    /// still hold the last frame drawn this way: each changed rectangle is cleared and drawn again.
+    /// still hold the last frame drawn this way: each changed rectangle is cleared and drawn
+    /// again, or, while a kept picture of the still quads lies under all that changed, copied from
+    /// it and only the quads between them drawn again.
     /// </summary>
     public void Render()
     {
         if (_dirty is { } area)
         {
+            int count = _batch.RecordedCount;
             bool all = area.Width >= _batch.Width && area.Height >= _batch.Height && _batch.ChangedAreas.Count == 1;
-            // The picture serves a run of whole redraws (a fade); a partial one ends the run.
-            if (_batch.StillPrefix < _stillCount || !all) ForgetStill();
+            if (_still != null && !_batch.Keeps(_stillCount, _stillTail)) ForgetStill();
+            Settle(all);
+            if (_still == null && _calmFrames >= CalmFrames && count - _calmHead - _calmTail <= StillTopMost
+                && _batch.ClearOfLater(_calmHead, count - _calmTail)) KeepStill(_calmHead, _calmTail);
             if (all) RenderWhole();
             else
+            {
+                bool fromStill = _still != null && _batch.ClearOfLater(_stillCount, count - _stillTail);
                 foreach (var r in _batch.ChangedAreas)
                 {
+                    if (fromStill)
+                    {
+                        _batch.BlitPart(_still!, r);
+                        _batch.Submit(r, from: _stillCount, to: count - _stillTail);
+                        continue;
+                    }
                     _batch.Fill(_white, r, _background);
                     _batch.Submit(r);
                 }
+                LastFromStill = fromStill;
+            }
         }
         _batch.Commit();
         Count(_dirty ?? Rectangle.Empty);
@@ -102,56 +117,108 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Most quads that may change over the still ones for them to be kept (a fading veil is one).</summary>
     public const int StillTopMost = 8;
 
+    /// <summary>
+    /// Frames in which the same few quads alone changed, each time less than
+    /// <see cref="CalmChange"/> of the window, before the rest is kept in a picture: a pulsing
+    /// label. Not cards dealt across the table: over the cloth, copying their rectangles from a
+    /// picture costs about what drawing them does, and the picture, a whole redraw, is thrown
+    /// away when the hands fan out.
+    /// </summary>
+    public const int CalmFrames = 60;
+
+    /// <summary>Largest share of the window a calm frame changes.</summary>
+    public const double CalmChange = 0.01;
+
     private RenderTarget2D? _still;
-    private int _stillCount;
+    private int _stillCount, _stillTail;
+    private int _calmHead, _calmTail, _calmFrames;
 
     /// <summary>Set when the kept picture was dropped: its pixels are worth handing back to the system.</summary>
     public bool MemoryToRelease { get; set; }
 
-    /// <summary>Whether the last whole frame drew its still part from the kept picture.</summary>
+    /// <summary>Whether the last frame drew its still part from the kept picture.</summary>
     public bool LastFromStill { get; private set; }
+
+    /// <summary>
+    /// Follows the run of frames in which only the quads between the same first and last ones
+    /// changed (few enough to be drawn over a picture of the rest).
+    /// </summary>
+    private void Settle(bool whole)
+    {
+        bool small = whole || _batch.ChangedPixels < CalmChange * _batch.Width * _batch.Height;
+        if (_calmFrames > 0 && small && _batch.Keeps(_calmHead, _calmTail))
+        {
+            _calmFrames++;
+            return;
+        }
+        _calmHead = _batch.StillPrefix;
+        _calmTail = _batch.StillSuffix;
+        bool few = small && _batch.RecordedCount - _calmHead - _calmTail <= StillTopMost && _calmHead + _calmTail >= StillQuadsWorthKeeping;
+        _calmFrames = few ? 1 : 0;
+    }
 
     /// <summary>
     /// Redraws the whole target. A veil fading over a still scene changes the whole window but
     /// only its last few quads: the first such frame after an unchanged one draws the still quads
     /// once into a picture of their own, and every frame after it copies that picture and draws
-    /// only the quads over it, until one of the still quads changes, a partial redraw comes, or
-    /// nothing is left over them.
+    /// only the quads over it, until one of the still quads changes or nothing is left over
+    /// them. While a label pulses (a few quads in the middle of the frame changing alone for
+    /// <see cref="CalmFrames"/> frames) the quads below and above it are kept the same way, as
+    /// long as nothing above touches what changes: whole redraws copy the picture, partial ones
+    /// their rectangles of it.
     /// </summary>
     private void RenderWhole()
     {
         int still = _batch.StillPrefix, count = _batch.RecordedCount;
         LastFromStill = false;
-        if (_stillCount == 0 && still >= StillQuadsWorthKeeping && count - still <= StillTopMost) KeepStill(still);
-        if (_stillCount > 0)
+        if (_still == null && still >= StillQuadsWorthKeeping && count - still <= StillTopMost) KeepStill(still, 0);
+        if (_still != null && _batch.ClearOfLater(_stillCount, count - _stillTail))
         {
-            _batch.Blit(_still!, _batch.Width, _batch.Height);
-            _batch.Submit(from: _stillCount);
+            _batch.Blit(_still, _batch.Width, _batch.Height);
+            _batch.Submit(from: _stillCount, to: count - _stillTail);
             LastFromStill = true;
             // Nothing over the still quads any more: the veil is gone, and the picture with it.
-            if (count <= _stillCount) ForgetStill();
+            if (count <= _stillCount + _stillTail) ForgetStill();
             return;
         }
         _device.Clear(_background);
         _batch.Submit();
     }
 
-    private void KeepStill(int quads)
+    private void KeepStill(int head, int tail)
     {
-        int w = _batch.Width, h = _batch.Height;
+        int w = _batch.Width, h = _batch.Height, count = _batch.RecordedCount;
         if (_still == null || _still.Width != w || _still.Height != h)
         {
             _still?.Dispose();
             _still = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
+        DrawInto(_still, _background, () =>
+        {
+            _batch.Submit(to: head);
+            if (tail > 0) _batch.Submit(from: count - tail);
+        });
+        _stillCount = head;
+        _stillTail = tail;
+    }
+
+    /// <summary>
+    /// Draws into a picture of its own, in the middle of a frame, and goes back to the target
+    /// that was set. The window's back buffer is declared to keep what it holds: going back to it
+    /// would otherwise clear it, and the frames drawn only where they changed rely on it.
+    /// </summary>
+    private void DrawInto(RenderTarget2D target, XnaColor clear, Action draw)
+    {
+        _device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         var targets = _device.GetRenderTargets();
         var viewport = _device.Viewport;
-        _device.SetRenderTarget(_still);
-        _device.Clear(_background);
-        _batch.Submit(to: quads);
+        var scissor = _device.ScissorRectangle;
+        _device.SetRenderTarget(target);
+        _device.Clear(clear);
+        draw();
         _device.SetRenderTargets(targets);
         _device.Viewport = viewport;
-        _stillCount = quads;
+        _device.ScissorRectangle = scissor;
     }
 
     /// <summary>Drops the kept picture of the still quads (one of them changed); its memory goes with it.</summary>
@@ -159,6 +226,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         if (_still != null) MemoryToRelease = true;
         _stillCount = 0;
+        _stillTail = 0;
         _still?.Dispose();
         _still = null;
     }
@@ -182,6 +250,7 @@ internal sealed partial class SceneRenderer : IDisposable
         if (camera != null) DrawParticles(engine, camera, width, height);
         DrawCanvases(engine, overlays: true);
         _batch.Scissor = null;
+        SweepLabels();
         return background;
     }
 
@@ -207,5 +276,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _batch.Dispose();
         _white.Dispose();
         _still?.Dispose();
+        DisposeLabels();
     }
 }
