@@ -17,7 +17,7 @@ public sealed partial class KosynkaSolver
     private bool Stuck(byte[] s)
     {
         int suspects = 0;
-        ulong inColumn = 0, open = 0;
+        ulong inColumn = 0, open = 0, faceUp = 0;
         int emptyable = 0;
         for (int c = 0; c < 7; c++)
         {
@@ -27,7 +27,11 @@ public sealed partial class KosynkaSolver
                 emptyable |= 1 << c;
                 continue;
             }
-            for (int r = 0; r < count; r++) inColumn |= 1UL << s[at + r];
+            for (int r = 0; r < count; r++)
+            {
+                inColumn |= 1UL << s[at + r];
+                if (r >= s[Hidden + c] || r == count - 1) faceUp |= 1UL << s[at + r];
+            }
             open |= 1UL << s[at + count - 1];
             // the cards on face-down cards: rows 1 up to the first face-up card
             suspects += Math.Max(Math.Min(s[Hidden + c], count - 1), 0);
@@ -42,7 +46,8 @@ public sealed partial class KosynkaSolver
         _home = home;
         // passes from the top of each column down, so what a pass lets go frees the cards under
         // it in the same pass; a card is looked at again only once a card it can depend on is let go
-        ulong again = inColumn;
+        // (a face-down card, which cannot leave before the card on it, not before that one is)
+        ulong again = faceUp;
         while (again != 0)
             for (int c = 0; c < 7; c++)
             {
