@@ -16,42 +16,105 @@ public sealed partial class KosynkaSolver
     /// </summary>
     private bool Stuck(byte[] s)
     {
-        var col = _where;
-        var row = _whereRow;
-        for (int i = 0; i < 52; i++) col[i] = 255;
         int suspects = 0;
+        ulong inColumn = 0, open = 0, faceUp = 0;
+        int emptyable = 0;
         for (int c = 0; c < 7; c++)
         {
             int at = Columns + c * ColumnRoom, count = s[ColumnCount + c];
+            if (count == 0)
+            {
+                emptyable |= 1 << c;
+                continue;
+            }
             for (int r = 0; r < count; r++)
             {
-                col[s[at + r]] = (byte)c;
-                row[s[at + r]] = (byte)r;
+                inColumn |= 1UL << s[at + r];
+                if (r >= s[Hidden + c] || r == count - 1) faceUp |= 1UL << s[at + r];
             }
-            _held[c] = (1 << count) - 1;
+            open |= 1UL << s[at + count - 1];
             // the cards on face-down cards: rows 1 up to the first face-up card
             suspects += Math.Max(Math.Min(s[Hidden + c], count - 1), 0);
         }
         if (suspects == 0) return false;
-        bool changed = true;
-        while (changed)
-        {
-            changed = false;
+        ulong home = 0;
+        for (int suit = 0; suit < 4; suit++) home |= ((1UL << s[Found + suit]) - 1) << (suit * 13);
+        _inColumn = inColumn;
+        _held = inColumn;
+        _open = open;
+        _emptyable = emptyable;
+        _home = home;
+        // passes from the top of each column down, so what a pass lets go frees the cards under
+        // it in the same pass; a card is looked at again only once a card it can depend on is let go
+        // (a face-down card, which cannot leave before the card on it, not before that one is)
+        ulong again = faceUp;
+        while (again != 0)
             for (int c = 0; c < 7; c++)
-                // from the top down, so what a pass lets go frees the cards under it in the same pass
+            {
+                int at = Columns + c * ColumnRoom;
                 for (int r = s[ColumnCount + c] - 1; r >= 0; r--)
                 {
-                    if ((_held[c] >> r & 1) == 0 || !Leaves(s, c, r)) continue;
-                    _held[c] &= ~(1 << r);
-                    changed = true;
+                    int x = s[at + r];
+                    if ((again >> x & 1) == 0) continue;
+                    again &= ~(1UL << x);
+                    if (!Leaves(s, c, r)) continue;
                     if (r >= 1 && r <= s[Hidden + c] && --suspects == 0) return false;
+                    again |= LetGo(s, c, r);
+                    again &= _held;
                 }
-        }
+            }
         return true;
     }
 
-    private readonly byte[] _where = new byte[52], _whereRow = new byte[52];
-    private readonly int[] _held = new int[7];
+    /// <summary>
+    /// Lets go the card at row <paramref name="r"/> of column <paramref name="c"/> and returns,
+    /// as bits, the cards whose way to leave that can have opened: the card under it (now
+    /// bared, and a top for lower cards of the other colour: up to four ranks lower, through
+    /// stock cards laid in between); the higher cards of the suits of both, which may now go
+    /// home; and, when it was on the floor, the kings and the cards that could lead to one
+    /// through the stock.
+    /// </summary>
+    private ulong LetGo(byte[] s, int c, int r)
+    {
+        int at = Columns + c * ColumnRoom, x = s[at + r];
+        _held &= ~(1UL << x);
+        ulong again = Higher[x];
+        if (r == 0)
+        {
+            _emptyable |= 1 << c;
+            return again | HighRanks;
+        }
+        int t = s[at + r - 1];
+        _open |= 1UL << t;
+        return again | 1UL << t | Higher[t] | Lower[t];
+    }
+
+    /// <summary>For each card, the higher cards of its suit, as bits.</summary>
+    private static readonly ulong[] Higher = Masks((x, y) => Suit(y) == Suit(x) && Rank(y) > Rank(x));
+
+    /// <summary>For each card, the lower cards of its suit, as bits.</summary>
+    private static readonly ulong[] Below = Masks((x, y) => Suit(y) == Suit(x) && Rank(y) < Rank(x));
+
+    /// <summary>For each card, the cards one to four ranks lower that could lie on it or on a card that could, as bits.</summary>
+    private static readonly ulong[] Lower = Masks((x, y) => Rank(y) < Rank(x) && Rank(y) >= Rank(x) - 4 && (Color(y) == Color(x)) == ((Rank(x) - Rank(y)) % 2 == 0));
+
+    /// <summary>The tens, jacks, queens and kings, as bits.</summary>
+    private static readonly ulong HighRanks = Masks((_, y) => Rank(y) >= 10)[0];
+
+    private static ulong[] Masks(Func<int, int, bool> keep)
+    {
+        var masks = new ulong[52];
+        for (int x = 0; x < 52; x++)
+            for (int y = 0; y < 52; y++)
+                if (keep(x, y)) masks[x] |= 1UL << y;
+        return masks;
+    }
+
+    // the dead check's state, as bits of cards: the column cards, those still held, those at
+    // a column's top or under a card that is not held, the cards home; and the columns that
+    // are empty or whose floor card is not held
+    private ulong _inColumn, _held, _open, _home;
+    private int _emptyable;
 
     /// <summary>
     /// Whether the card at row <paramref name="r"/> of column <paramref name="c"/> has a way to
@@ -64,12 +127,12 @@ public sealed partial class KosynkaSolver
     private bool Leaves(byte[] s, int c, int r)
     {
         int at = Columns + c * ColumnRoom, y = s[at + r];
-        bool bared = r == s[ColumnCount + c] - 1 || (_held[c] >> (r + 1) & 1) == 0;
+        bool bared = (_open >> y & 1) != 0;
         if (r < s[Hidden + c] && !bared) return false;
         int rank = Rank(y);
         if (rank == 13)
         {
-            if (CanEmpty(s, c)) return true;
+            if ((_emptyable & ~(1 << c)) != 0) return true;
         }
         else
         {
@@ -78,41 +141,23 @@ public sealed partial class KosynkaSolver
             for (int ts = o; ts < o + 2; ts++)
                 if (s[Found + ts] <= rank && ts * 13 + rank != on && Bare(s, ts * 13 + rank, 0)) return true;
         }
-        return bared && CanGoHome(s, y);
-    }
-
-    /// <summary>
-    /// Whether a column other than <paramref name="not"/> could be empty before a held card
-    /// leaves: one empty already, or one whose floor card is not held (a held card on it goes
-    /// along when it leaves).
-    /// </summary>
-    private bool CanEmpty(byte[] s, int not)
-    {
-        for (int c = 0; c < 7; c++)
-            if (c != not && (s[ColumnCount + c] == 0 || (_held[c] & 1) == 0)) return true;
-        return false;
-    }
-
-    /// <summary>Whether the card on column card <paramref name="x"/> (if any) is not held, so it could leave it.</summary>
-    private bool Uncovered(byte[] s, int x)
-    {
-        int c = _where[x], r = _whereRow[x];
-        return r == s[ColumnCount + c] - 1 || (_held[c] >> (r + 1) & 1) == 0;
+        return bared && CanGoHome(y);
     }
 
     /// <summary>
     /// Whether card <paramref name="t"/> (not home) could be a column's top, for a card to be
     /// put on it, before a held card leaves: in a column, when the card on it could leave it;
     /// from the stock or waste only once it is laid, on a card it could be put on that could be
-    /// bare in its turn, or, a king, in a column that could be empty. (Past a few such steps it
-    /// is taken as able to, which only lets more go.)
+    /// bare in its turn, or, a king, in a column that could be empty (one empty already, or
+    /// one whose floor card is not held: a held card on it goes along when it leaves). (Past a
+    /// few such steps it is taken as able to, which only lets more go.)
     /// </summary>
     private bool Bare(byte[] s, int t, int depth)
     {
-        if (_where[t] != 255) return Uncovered(s, t);
+        if ((_inColumn >> t & 1) != 0) return (_open >> t & 1) != 0;
         if (depth >= 3) return true;
         int rank = Rank(t);
-        if (rank == 13) return CanEmpty(s, -1);
+        if (rank == 13) return _emptyable != 0;
         int o = Color(t) == 0 ? 2 : 0;
         for (int us = o; us < o + 2; us++)
             if (s[Found + us] <= rank && Bare(s, us * 13 + rank, depth + 1)) return true;
@@ -120,16 +165,7 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>Whether every lower card of <paramref name="z"/>'s suit still to go home could go before a held card leaves: in the stock or waste, or in a column, not held and with the card on it able to leave it.</summary>
-    private bool CanGoHome(byte[] s, int z)
-    {
-        int suit = Suit(z);
-        for (int k = s[Found + suit]; k < Rank(z) - 1; k++)
-        {
-            int x = suit * 13 + k, c = _where[x];
-            if (c != 255 && ((_held[c] >> _whereRow[x] & 1) != 0 || !Uncovered(s, x))) return false;
-        }
-        return true;
-    }
+    private bool CanGoHome(int z) => (Below[z] & ~_home & _inColumn & (_held | ~_open)) == 0;
 
     /// <summary>
     /// An empty column only ever takes a king: emptying one is worth it while some king is
