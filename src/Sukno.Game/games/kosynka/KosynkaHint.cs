@@ -17,8 +17,8 @@ public readonly record struct KosynkaHintStep(HintKind Kind, KosynkaMove Move, b
 /// </summary>
 public static class KosynkaHint
 {
-    /// <summary>Layouts the solver may look at for a hint: a few milliseconds at most.</summary>
-    public const int HintBudget = 5_000;
+    /// <summary>Layouts the solver may look at for a hint, which is worked out on the key press: about 10 ms at most.</summary>
+    public const int HintBudget = 3_000;
 
     public static KosynkaHintStep Find(KosynkaGame game, KosynkaSolver? solver = null)
     {

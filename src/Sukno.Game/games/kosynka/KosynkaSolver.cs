@@ -31,11 +31,12 @@ public sealed partial class KosynkaSolver
 {
     /// <summary>
     /// Distinct layouts looked at before the answer is unknown, turning one: about 100 ms on one
-    /// core of a desktop at worst (about 1.2 µs a layout on the slowest deals), once the runtime
-    /// has compiled the search fully. Turning three the search looks at 4/5 as many, leaving room
-    /// for the proof of loss.
+    /// core of a desktop at worst (about 3 µs a layout on the slowest deals, most of it the check
+    /// for dead layouts that every new layout goes through), once the runtime has compiled the
+    /// search fully. Turning three the search looks at 4/5 as many, leaving room for the proof
+    /// of loss.
     /// </summary>
-    public int NodeBudget { get; init; } = 72_000;
+    public int NodeBudget { get; init; } = 30_000;
 
     /// <summary>
     /// Layouts the proof of loss may look at when the search runs out: a search of the easier
@@ -45,7 +46,7 @@ public sealed partial class KosynkaSolver
     /// <see cref="NodeBudget"/>, so that turning three the search and the proof together take
     /// about as long at worst as the search turning one.
     /// </summary>
-    public int ProofBudget { get; init; } = 30_900;
+    public int ProofBudget { get; init; } = 12_900;
 
     /// <summary>Whether the search drops layouts where some cards hold each other down for good (off only to check that it loses no win).</summary>
     public bool DeadCheck { get; init; } = true;
