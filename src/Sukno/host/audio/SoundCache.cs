@@ -97,57 +97,31 @@ internal sealed class SoundCache
     {
         Directory.CreateDirectory(_folder);
         string path = PathOf(key);
-        string temp = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        try
+        CacheFiles.Replace(path, stream =>
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new BinaryWriter(stream, Encoding.UTF8))
+            using var w = new BinaryWriter(stream, Encoding.UTF8);
+            using var lead = new MemoryStream();
+            using (var lw = new BinaryWriter(lead, Encoding.UTF8, leaveOpen: true))
             {
-                using var lead = new MemoryStream();
-                using (var lw = new BinaryWriter(lead, Encoding.UTF8, leaveOpen: true))
-                {
-                    lw.Write(Magic);
-                    lw.Write(FormatVersion);
-                    lw.Write(key);
-                    lw.Write(pcm.Length);
-                }
-                var leadBytes = lead.ToArray();
-                var sum = new ArtCache.Checksum();
-                sum.Add(leadBytes);
-                sum.Add(pcm);
-                w.Write(leadBytes);
-                w.Write(pcm);
-                w.Write(sum.Value);
+                lw.Write(Magic);
+                lw.Write(FormatVersion);
+                lw.Write(key);
+                lw.Write(pcm.Length);
             }
-            File.Move(temp, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
-        Prune(path);
-    }
-
-    /// <summary>Keeps the newest clips; a file in use elsewhere or already gone is no matter.</summary>
-    private void Prune(string keep)
-    {
-        try
-        {
-            var old = new DirectoryInfo(_folder).GetFiles("sound-*.bin")
-                .Where(f => f.FullName != Path.GetFullPath(keep))
-                .OrderByDescending(f => f.LastWriteTimeUtc)
-                .Skip(KeptFiles - 1);
-            foreach (var f in old) f.Delete();
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+            var leadBytes = lead.ToArray();
+            var sum = new ArtCache.Checksum();
+            sum.Add(leadBytes);
+            sum.Add(pcm);
+            w.Write(leadBytes);
+            w.Write(pcm);
+            w.Write(sum.Value);
+        });
+        CacheFiles.Prune(_folder, "sound-*.bin", path, KeptFiles);
     }
 
     private static byte[]? Reject(string path)
     {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        CacheFiles.Delete(path);
         return null;
     }
 }

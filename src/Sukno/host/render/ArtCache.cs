@@ -137,54 +137,30 @@ internal sealed class ArtCache
     {
         Directory.CreateDirectory(_folder);
         string path = PathOf(key);
-        string temp = $"{path}.{Environment.ProcessId}.tmp";
-        try
+        CacheFiles.Replace(path, stream =>
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new BinaryWriter(stream, Encoding.UTF8))
+            using var w = new BinaryWriter(stream, Encoding.UTF8);
+            var sum = new Checksum();
+            using var lead = new MemoryStream();
+            using (var lw = new BinaryWriter(lead, Encoding.UTF8, leaveOpen: true))
             {
-                var sum = new Checksum();
-                using var lead = new MemoryStream();
-                using (var lw = new BinaryWriter(lead, Encoding.UTF8, leaveOpen: true))
-                {
-                    lw.Write(Magic);
-                    lw.Write(FormatVersion);
-                    lw.Write(key);
-                    lw.Write(header.Length);
-                    lw.Write(header);
-                }
-                var leadBytes = lead.ToArray();
-                sum.Add(leadBytes);
-                w.Write(leadBytes);
-                foreach (var b in blocks)
-                {
-                    sum.Add(b.Rgba);
-                    w.Write(b.Rgba);
-                }
-                w.Write(sum.Value);
+                lw.Write(Magic);
+                lw.Write(FormatVersion);
+                lw.Write(key);
+                lw.Write(header.Length);
+                lw.Write(header);
             }
-            File.Move(temp, path, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temp)) File.Delete(temp);
-        }
-        Prune(path);
-    }
-
-    /// <summary>Keeps the newest entries; a file in use elsewhere or already gone is no matter.</summary>
-    private void Prune(string keep)
-    {
-        try
-        {
-            var old = new DirectoryInfo(_folder).GetFiles("art-*.bin")
-                .Where(f => f.FullName != Path.GetFullPath(keep))
-                .OrderByDescending(f => f.LastWriteTimeUtc)
-                .Skip(KeptFiles - 1);
-            foreach (var f in old) f.Delete();
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+            var leadBytes = lead.ToArray();
+            sum.Add(leadBytes);
+            w.Write(leadBytes);
+            foreach (var b in blocks)
+            {
+                sum.Add(b.Rgba);
+                w.Write(b.Rgba);
+            }
+            w.Write(sum.Value);
+        });
+        CacheFiles.Prune(_folder, "art-*.bin", path, KeptFiles);
     }
 
     private delegate T? Reader<T>(BinaryReader header, Func<int, int, byte[]?> block) where T : class;
@@ -236,9 +212,7 @@ internal sealed class ArtCache
 
     private static T? Reject<T>(string path) where T : class
     {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        CacheFiles.Delete(path);
         return null;
     }
 
