@@ -91,20 +91,7 @@ public sealed partial class KosynkaSolver
             int place = w * 4 + fan;
             if ((round.Turns >> o & 1) == 0 || place < round.Least[o]) round.Least[o] = (byte)place;
             round.Turns |= 1UL << o;
-            if (w < m)
-            {
-                fan = Math.Min(_n, m - w);
-                w += fan;
-            }
-            else
-            {
-                if (w - fan <= 0) break;
-                int taken = Back(w);
-                o += taken;
-                if (o >= m) o -= m;
-                fan = Math.Min(_n, taken);
-                w = m - taken + fan;
-            }
+            if (!Press(m, ref o, ref w, ref fan, out _)) break;
             int id = (o * 25 + w) * 4 + fan;
             if (id == start) return round;
             if (_roundVisit[id] == _roundStamp) break;

@@ -345,23 +345,7 @@ public sealed partial class KosynkaSolver
                 else _skipped = true;
                 _comes[top] = true;
             }
-            bool back;
-            if (w < m)
-            {
-                fan = Math.Min(_n, m - w);
-                w += fan;
-                back = false;
-            }
-            else
-            {
-                if (w - fan <= 0) break;
-                int taken = Back(w);
-                o += taken;
-                if (o >= m) o -= m;
-                fan = Math.Min(_n, taken);
-                w = m - taken + fan;
-                back = true;
-            }
+            if (!Press(m, ref o, ref w, ref fan, out bool back)) break;
             presses.Add(back);
             if (presses.Count > 250) break;
             int id = (o * 25 + w) * 4 + fan;
@@ -380,6 +364,30 @@ public sealed partial class KosynkaSolver
     }
 
     /// <summary>The cards a press on the empty stock takes back from a waste of <paramref name="w"/>: whole turns of <c>_n</c>, or all when there are fewer.</summary>
+    /// <summary>
+    /// One press of a stock of <paramref name="m"/> cards laid out from place <paramref name="o"/>,
+    /// <paramref name="w"/> of them turned, the last <paramref name="fan"/> in the fan: turns the
+    /// next cards, or turns the used pile back (<paramref name="back"/>). False when pressing
+    /// would change nothing.
+    /// </summary>
+    private bool Press(int m, ref int o, ref int w, ref int fan, out bool back)
+    {
+        back = w >= m;
+        if (!back)
+        {
+            fan = Math.Min(_n, m - w);
+            w += fan;
+            return true;
+        }
+        if (w - fan <= 0) return false;
+        int taken = Back(w);
+        o += taken;
+        if (o >= m) o -= m;
+        fan = Math.Min(_n, taken);
+        w = m - taken + fan;
+        return true;
+    }
+
     private int Back(int w)
     {
         int taken = _n == 3 ? w / 3 * 3 : w / _n * _n;
