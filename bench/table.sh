@@ -4,6 +4,8 @@
 #
 #   bench/table.sh [--runs N] [--exe PATH] [--deal SECONDS] [--wait SECONDS]
 #
+# CPU is the scheduler's run time of every thread (as perfwin.py counts it), not the clock-tick
+# counts of /proc/PID/stat, which miss much of a process that runs in short bursts.
 # Without --exe, publishes a Release build (ReadyToRun) first. Each run starts its own Xvfb
 # (1920x1080, no window manager), waits for the table to settle, clicks the button (held 50 ms),
 # measures the first --deal seconds (default 3), lets the deal finish, then measures --wait
@@ -20,7 +22,7 @@ while [ $# -gt 0 ]; do
     --exe) exe="$2"; shift 2 ;;
     --deal) deal="$2"; shift 2 ;;
     --wait) waiting="$2"; shift 2 ;;
-    -h|--help) sed -n '2,10p' "$0"; exit 0 ;;
+    -h|--help) sed -n '2,12p' "$0"; exit 0 ;;
     *) echo "table.sh: unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -52,11 +54,21 @@ if [ -z "$exe" ]; then
   exe="$work/app/Sukno"
 fi
 
-# Nanoseconds of CPU used so far by a process, threads that ended included (clock-tick resolution).
-hz=$(getconf CLK_TCK)
-cpu_ns() { awk -v hz="$hz" '{printf "%.0f\n", ($14 + $15) * 1e9 / hz}' "/proc/$1/stat"; }
+# CPU of a process as run time per thread in nanoseconds (the scheduler's own count, as
+# perfwin.py reads it): "tid ns" lines. A thread that ends between two snapshots loses its share.
+cpu_snap() { for t in /proc/"$1"/task/*; do printf '%s %s\n' "${t##*/}" "$(cut -d' ' -f1 "$t/schedstat" 2>/dev/null || echo 0)"; done; }
+# Nanoseconds run between two snapshots (files): threads in both count their growth, new ones all.
+cpu_delta() { awk 'NR==FNR {a[$1]=$2; next} {d += $2 - (($1 in a) ? a[$1] : 0)} END {printf "%.0f\n", d}' "$1" "$2"; }
 now_ns() { date +%s%N; }
 pct() { awk -v a="$1" -v b="$2" -v t0="$3" -v t1="$4" 'BEGIN {printf "%.2f\n", 100 * (b - a) / (t1 - t0)}'; }
+# Appends the game's and the X server's share of one core over the next $1 seconds to $2 and $3.
+measure() {
+  cpu_snap "$game_pid" > "$work/g0"; cpu_snap "$xvfb_pid" > "$work/x0"; local t0 t1; t0=$(now_ns)
+  sleep "$1"
+  cpu_snap "$game_pid" > "$work/g1"; cpu_snap "$xvfb_pid" > "$work/x1"; t1=$(now_ns)
+  pct 0 "$(cpu_delta "$work/g0" "$work/g1")" "$t0" "$t1" >> "$2"
+  pct 0 "$(cpu_delta "$work/x0" "$work/x1")" "$t0" "$t1" >> "$3"
+}
 median() { sort -g | awk '{a[NR]=$1} END {if (NR==0) {print "n/a"; exit} m=(NR%2)?a[(NR+1)/2]:(a[NR/2]+a[NR/2+1])/2; printf "%.2f\n", m}'; }
 
 : > "$work/deal.txt"; : > "$work/dealx.txt"; : > "$work/wait.txt"; : > "$work/waitx.txt"
@@ -86,16 +98,10 @@ for i in $(seq 1 "$runs"); do
   # The pointer leaves the window, so hovering draws nothing afterwards.
   xdotool mousemove $((X + WIDTH - 2)) $((Y + HEIGHT - 2))
 
-  g0=$(cpu_ns "$game_pid"); x0=$(cpu_ns "$xvfb_pid"); t0=$(now_ns)
-  sleep "$deal"
-  g1=$(cpu_ns "$game_pid"); x1=$(cpu_ns "$xvfb_pid"); t1=$(now_ns)
-  pct "$g0" "$g1" "$t0" "$t1" >> "$work/deal.txt"; pct "$x0" "$x1" "$t0" "$t1" >> "$work/dealx.txt"
+  measure "$deal" "$work/deal.txt" "$work/dealx.txt"
 
   sleep 5
-  g0=$(cpu_ns "$game_pid"); x0=$(cpu_ns "$xvfb_pid"); t0=$(now_ns)
-  sleep "$waiting"
-  g1=$(cpu_ns "$game_pid"); x1=$(cpu_ns "$xvfb_pid"); t1=$(now_ns)
-  pct "$g0" "$g1" "$t0" "$t1" >> "$work/wait.txt"; pct "$x0" "$x1" "$t0" "$t1" >> "$work/waitx.txt"
+  measure "$waiting" "$work/wait.txt" "$work/waitx.txt"
   echo "  run $i: deal ${deal} s $(tail -1 "$work/deal.txt") % + X $(tail -1 "$work/dealx.txt") %;" \
        "waiting ${waiting} s $(tail -1 "$work/wait.txt") % + X $(tail -1 "$work/waitx.txt") %"
 

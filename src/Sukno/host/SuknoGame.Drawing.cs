@@ -6,8 +6,17 @@ namespace Sukno.Host;
 
 public sealed partial class SuknoGame
 {
-    /// <summary>On a renderer that redraws only what changed, every this many frames all is drawn.</summary>
+    /// <summary>
+    /// On a renderer that redraws only what changed, all is drawn again once at least this many
+    /// frames have passed and they have redrawn as many pixels as the window holds: while cards
+    /// fly that is every 120 frames, while only a label pulses once in a few hundred, so the
+    /// whole redraw never costs more than the partial ones it follows.
+    /// </summary>
     public const int WholeFrameEvery = 120;
+
+    /// <summary>Whether the partial frames since the last whole one call for a whole one now.</summary>
+    public static bool WholeFrameDue(int framesSince, long pixelsSince, long windowPixels) =>
+        framesSince >= WholeFrameEvery && pixelsSince >= windowPixels;
 
     /// <summary>A change smaller than this share of the window (a pulsing label) is shown at most 15 times a second.</summary>
     public const double SmallChange = 0.01;
@@ -20,6 +29,7 @@ public sealed partial class SuknoGame
     private const double LargeChangeInterval = 1.0 / 30 - 0.002;
 
     private int _framesSinceWhole;
+    private long _pixelsSinceWhole;
     private double _lastPresent = -1;
     private bool _prepared;
     private bool _lastPresentSmall;
@@ -59,7 +69,8 @@ public sealed partial class SuknoGame
         if (!_softwareGl) return base.BeginDraw();
 
         double now = StartupClock.SinceEntry;
-        bool whole = _captureNow || _exposed || ++_framesSinceWhole >= WholeFrameEvery;
+        long windowPixels = (long)pp.BackBufferWidth * pp.BackBufferHeight;
+        bool whole = _captureNow || _exposed || WholeFrameDue(++_framesSinceWhole, _pixelsSinceWhole, windowPixels);
         var dirty = _renderer.Prepare(_engine, pp.BackBufferWidth, pp.BackBufferHeight, whole);
         if (dirty == null && _pacer.ForcedFrames > 0)
         {
@@ -77,7 +88,8 @@ public sealed partial class SuknoGame
         }
         bool small = _renderer.DirtyPixels < SmallChange * pp.BackBufferWidth * pp.BackBufferHeight;
         if (!whole && FrameHold(now) > 0) return false;
-        if (whole) _framesSinceWhole = 0;
+        if (whole) (_framesSinceWhole, _pixelsSinceWhole) = (0, 0);
+        else _pixelsSinceWhole += _renderer.DirtyPixels;
         _prepared = true;
         _presentSmall = small && !whole;
         _presentLarge = !whole && _renderer.DirtyPixels >= LargeChange * pp.BackBufferWidth * pp.BackBufferHeight;
@@ -90,7 +102,11 @@ public sealed partial class SuknoGame
     {
         if (_renderer == null) return;
         double drawStart = StartupClock.SinceEntry;
-        if (_prepared) _renderer.Render();
+        if (_prepared)
+        {
+            _renderer.Render();
+            _statPixels += _renderer.DirtyPixels;
+        }
         else _renderer.Draw(_engine, _engine.Screen.Width, _engine.Screen.Height);
         _exposed = false;
         _statDraw += StartupClock.SinceEntry - drawStart;

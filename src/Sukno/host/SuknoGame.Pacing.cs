@@ -20,7 +20,12 @@ public sealed partial class SuknoGame
 
     // Counters for SUKNO_HOST_STATS=1: what the loop did over the last few seconds.
     private static readonly bool PrintStats = Environment.GetEnvironmentVariable("SUKNO_HOST_STATS") == "1";
+
+    /// <summary>Seconds each line of the statistics covers (SUKNO_HOST_STATS_EVERY, 5 unless set).</summary>
+    private static readonly double StatsEvery =
+        double.TryParse(Environment.GetEnvironmentVariable("SUKNO_HOST_STATS_EVERY"), System.Globalization.CultureInfo.InvariantCulture, out double every) && every > 0 ? every : 5;
     private int _statUpdates, _statDraws, _statWaits;
+    private long _statPixels;
     private double _statSince, _statWaited, _statTick, _statDraw, _statPrepare, _statPresent;
 
     /// <summary>
@@ -63,12 +68,15 @@ public sealed partial class SuknoGame
             hostDue = Math.Min(hostDue ?? 1, Math.Max(0, _options.ScreenshotAfter - (now - _loopStart)));
 
         _statUpdates++;
-        if (PrintStats && now - _statSince >= 5)
+        if (PrintStats && now - _statSince >= StatsEvery)
         {
             _log.Info($"Host: {now - _statSince:0.0} s: {_statUpdates} updates, {_statDraws} draws, {_statWaits} waits ({_statWaited:0.00} s), engine ticks {_statTick * 1000:0.0} ms, recording {_statPrepare * 1000:0.0} ms, drawing {_statDraw * 1000:0.0} ms, presenting {_statPresent * 1000:0.0} ms, last redrawn {Describe(_renderer?.LastRedrawn)} ({_renderer?.LastQuadCount} quads in {_renderer?.LastDrawCalls} calls); " +
+                      $"{_statPixels / 1000} kpx redrawn; kept picture {_renderer?.Tally.Kept} made, {_renderer?.Tally.Dropped} dropped, {_renderer?.Tally.FromStill} frames over it, {_renderer?.Tally.LabelPictures} label pictures; " +
                       $"animating {_engine.IsAnimating}, next due {_engine.SecondsUntilNextDue?.ToString("0.00") ?? "none"}; " +
                       $"resident {Environment.WorkingSet >> 20} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes >> 20} MB " +
                       $"of {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
+            if (_renderer != null) _renderer.Tally = default;
+            _statPixels = 0;
             (_statSince, _statUpdates, _statDraws, _statWaits, _statWaited, _statTick, _statDraw, _statPrepare, _statPresent) = (now, 0, 0, 0, 0, 0, 0, 0, 0);
         }
 

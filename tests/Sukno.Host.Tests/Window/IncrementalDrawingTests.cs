@@ -63,6 +63,28 @@ public class IncrementalDrawingTests(WindowFixture window, ITestOutputHelper out
         Assert.Equal(0, Differences(incremental, whole));
     }
 
+    // The cloth (about 19.4 units wide) moved right so that its left edge runs under the first
+    // card: the band left of it is bare.
+    private static void ShortCloth(Engine e)
+    {
+        Table(e);
+        var cloth = e.Find("Cloth")!.Transform;
+        cloth.LocalPosition = new Vector3(6.7f, cloth.LocalPosition.Y, cloth.LocalPosition.Z);
+    }
+
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(-0.6f)]
+    public void A_card_moving_where_the_cloth_does_not_reach_leaves_no_trace(float dy)
+    {
+        if (!window.Available(output)) return;
+        var (incremental, whole, redrawn) = window.RenderChange(ShortCloth,
+            e => e.Find("Card0")!.Transform.LocalPosition = new Vector3(-3.3f, dy, 0), W, H);
+
+        Assert.True(redrawn.Width > 0 && redrawn.Width < W, $"redrawn {redrawn}");
+        Assert.Equal(0, Differences(incremental, whole));
+    }
+
     private static void VeiledTable(Engine e)
     {
         Table(e);

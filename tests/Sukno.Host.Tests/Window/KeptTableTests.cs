@@ -62,7 +62,7 @@ public class KeptTableTests(WindowFixture window, ITestOutputHelper output)
     [InlineData("the label pulses alone, never redrawn whole", false, -1, WholeAt - 1, true)]
     [InlineData("the label pulses under a panel", true, -1, WholeAt + 5, false)]
     [InlineData("a card moves after the table was kept", false, WholeAt + 2, WholeAt + 5, false)]
-    [InlineData("a card moved a while before, so the table is not kept yet", false, WholeAt - 20, WholeAt + 5, false)]
+    [InlineData("a card moved a while before, so the table is not kept yet", false, WholeAt + 5 - SceneRenderer.CalmFrames / 2, WholeAt + 5, false)]
     [InlineData("a card crosses the table all the while", false, Always, WholeAt + 5, false)]
     public void Frames_drawn_over_the_kept_table_match_a_whole_redraw(string what, bool covered, int cardMovesAt, int frames, bool fromKept)
     {

@@ -145,6 +145,7 @@ internal sealed partial class SceneRenderer
         font.DrawText(batch, line, origin, colour);
 
         DrawInto(texture, XnaColor.Transparent, () => batch.Submit());
+        Tally.LabelPictures++;
         return new LabelPicture(texture, line, rung, bold, colour, outline, offset, -left, -top);
     }
 

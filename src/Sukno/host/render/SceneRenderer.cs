@@ -40,6 +40,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Quads recorded for the last frame, and how many of them the device drew, in how many calls.</summary>
     public int LastRecorded { get; private set; }
 
+    /// <summary>Counts for the host's statistics: pictures of the still quads made and dropped, frames drawn over one, label pictures drawn.</summary>
+    public (int Kept, int Dropped, int FromStill, int LabelPictures) Tally;
+
     /// <summary>The part of the window the last incremental frame redrew (empty when none).</summary>
     public Rectangle LastRedrawn { get; private set; }
 
@@ -75,9 +78,10 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws what <see cref="Prepare"/> found changed onto the current render target, which must
-    /// still hold the last frame drawn this way: each changed rectangle is cleared and drawn
-    /// again, or, while a kept picture of the still quads lies under all that changed, copied from
-    /// it and only the quads between them drawn again.
+    /// still hold the last frame drawn this way: each changed rectangle is cleared (unless the
+    /// first quad over it is opaque and covers it, as the cloth does) and drawn again, or, while a
+    /// kept picture of the still quads lies under all that changed, copied from it and only the
+    /// quads between them drawn again.
     /// </summary>
     public void Render()
     {
@@ -101,10 +105,11 @@ internal sealed partial class SceneRenderer : IDisposable
                         _batch.Submit(r, from: _stillCount, to: count - _stillTail);
                         continue;
                     }
-                    _batch.Fill(_white, r, _background);
+                    if (!_batch.CoversOpaque(r)) _batch.Fill(_white, r, _background);
                     _batch.Submit(r);
                 }
                 LastFromStill = fromStill;
+                if (fromStill) Tally.FromStill++;
             }
         }
         _batch.Commit();
@@ -124,7 +129,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// picture costs about what drawing them does, and the picture, a whole redraw, is thrown
     /// away when the hands fan out.
     /// </summary>
-    public const int CalmFrames = 60;
+    public const int CalmFrames = 20;
 
     /// <summary>Largest share of the window a calm frame changes.</summary>
     public const double CalmChange = 0.01;
@@ -200,6 +205,7 @@ internal sealed partial class SceneRenderer : IDisposable
         });
         _stillCount = head;
         _stillTail = tail;
+        Tally.Kept++;
     }
 
     /// <summary>
@@ -224,7 +230,11 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Drops the kept picture of the still quads (one of them changed); its memory goes with it.</summary>
     private void ForgetStill()
     {
-        if (_still != null) MemoryToRelease = true;
+        if (_still != null)
+        {
+            MemoryToRelease = true;
+            Tally.Dropped++;
+        }
         _stillCount = 0;
         _stillTail = 0;
         _still?.Dispose();
