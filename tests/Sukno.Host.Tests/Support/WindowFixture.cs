@@ -144,11 +144,12 @@ public sealed class WindowFixture : IDisposable
     /// of the last state, and whether the last frame drew its still part from the kept picture.
     /// The frames for which <paramref name="whole"/> holds are redrawn whole, as the window does now and then.
     /// With <paramref name="onBackBuffer"/> the frames are drawn into the window's back buffer, as
-    /// the game draws them (the size is then the back buffer's).
+    /// the game draws them (the size is then the back buffer's). <paramref name="afterFrames"/> runs
+    /// on the window's thread after the last of those frames, before the whole drawing.
     /// </summary>
     public (Picture Incremental, Picture Whole, bool FromStill) RenderChanges(
         Action<Engine> build, Action<Engine, int> change, int times, int width = 640, int height = 360, Func<int, bool>? whole = null,
-        bool onBackBuffer = false)
+        bool onBackBuffer = false, Action? afterFrames = null)
     {
         return Invoke(() =>
         {
@@ -171,6 +172,7 @@ public sealed class WindowFixture : IDisposable
                 renderer.DrawIncremental(app.Engine, width, height, whole: whole?.Invoke(i) ?? false);
             }
             bool fromStill = renderer.LastFromStill;
+            afterFrames?.Invoke();
             var drawn = new XnaColor[width * height];
             if (onBackBuffer) device.GetBackBufferData(drawn);
             else kept.GetData(drawn);

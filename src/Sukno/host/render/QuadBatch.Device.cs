@@ -29,6 +29,11 @@ internal sealed partial class QuadBatch
         for (int i = from; i < end; i++)
         {
             if (limit is { } l && !l.Intersects(f.Bounds[i])) continue;
+            if (DrawsClothFromPicture(i))
+            {
+                DrawCloth(limit);
+                continue;
+            }
             var state = f.States[i];
             Rectangle? clip = state.Clip;
             if (limit is { } lim) clip = clip is { } c ? Rectangle.Intersect(c, lim) : lim;

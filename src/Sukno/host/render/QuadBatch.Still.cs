@@ -50,14 +50,7 @@ internal sealed partial class QuadBatch
             var state = f.States[i];
             if (state.Blend != BlendState.Opaque) return false;
             if (state.Clip is { } clip && !clip.Contains(area)) return false;
-            // An axis-aligned rectangle: two corners share each edge.
-            var v = f.Vertices.AsSpan(i * 4, 4);
-            float x0 = v[0].Position.X, y0 = v[0].Position.Y, x1 = v[2].Position.X, y1 = v[2].Position.Y;
-            bool upright = v[1].Position.X == x1 && v[1].Position.Y == y0 && v[3].Position.X == x0 && v[3].Position.Y == y1;
-            bool turned = v[1].Position.X == x0 && v[1].Position.Y == y1 && v[3].Position.X == x1 && v[3].Position.Y == y0;
-            if (!upright && !turned) return false;
-            return MathF.Min(x0, x1) <= area.Left && MathF.Max(x0, x1) >= area.Right
-                && MathF.Min(y0, y1) <= area.Top && MathF.Max(y0, y1) >= area.Bottom;
+            return CoversArea(f.Vertices.AsSpan(i * 4, 4), area);
         }
         return false;
     }

@@ -260,6 +260,7 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
 
     public void Dispose()
     {
+        ForgetCloth();
         _effect.Dispose();
         _clipped.Dispose();
         _unclipped.Dispose();

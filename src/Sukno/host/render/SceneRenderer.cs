@@ -34,6 +34,16 @@ internal sealed partial class SceneRenderer : IDisposable
     public int LastQuadCount { get; private set; }
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Whether the cloth may be drawn from a picture of it at the target's size (off: filtered afresh every time).</summary>
+    internal bool ClothPictures
+    {
+        get => _batch.ClothPictures;
+        set => _batch.ClothPictures = value;
+    }
+
+    /// <summary>Whether the last frame drew its cloth from that picture.</summary>
+    internal bool LastClothFromPicture => _batch.ClothFromPicture;
+
     /// <summary>Whether the caret of a focused input field is in its visible half of the blink.</summary>
     public bool CaretVisible { get; set; } = true;
 
@@ -50,6 +60,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Draw(Engine engine, int width, int height)
     {
         var background = Record(engine, width, height);
+        _batch.PrepareCloth((target, draw) => DrawInto(target, background, draw));
         _device.Clear(background);
         _batch.Submit();
         _batch.Forget();
@@ -87,6 +98,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         if (_dirty is { } area)
         {
+            _batch.PrepareCloth((target, draw) => DrawInto(target, _background, draw));
             int count = _batch.RecordedCount;
             bool all = area.Width >= _batch.Width && area.Height >= _batch.Height && _batch.ChangedAreas.Count == 1;
             if (_still != null && !_batch.Keeps(_stillCount, _stillTail)) ForgetStill();
