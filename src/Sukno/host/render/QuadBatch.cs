@@ -165,6 +165,13 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         float x1 = MathF.Max(MathF.Max(vs[v].Position.X, vs[v + 1].Position.X), MathF.Max(vs[v + 2].Position.X, vs[v + 3].Position.X));
         float y0 = MathF.Min(MathF.Min(vs[v].Position.Y, vs[v + 1].Position.Y), MathF.Min(vs[v + 2].Position.Y, vs[v + 3].Position.Y));
         float y1 = MathF.Max(MathF.Max(vs[v].Position.Y, vs[v + 1].Position.Y), MathF.Max(vs[v + 2].Position.Y, vs[v + 3].Position.Y));
+        Close(x0, y0, x1, y1);
+    }
+
+    /// <summary>Ends the quad being added, whose corners span <paramref name="x0"/>..<paramref name="x1"/> × <paramref name="y0"/>..<paramref name="y1"/>.</summary>
+    private void Close(float x0, float y0, float x1, float y1)
+    {
+        var f = _current;
         int left = (int)MathF.Floor(Math.Max(x0, -1f)) - 1, top = (int)MathF.Floor(Math.Max(y0, -1f)) - 1;
         int right = (int)MathF.Ceiling(Math.Min(x1, _width + 1f)) + 1, bottom = (int)MathF.Ceiling(Math.Min(y1, _height + 1f)) + 1;
         var r = Rectangle.Intersect(new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top)), new Rectangle(0, 0, _width, _height));

@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Sukno.Platform;
 using NVector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -93,8 +94,8 @@ internal sealed partial class SceneRenderer
                 && DrawLabelPicture(text, font, line, rung, pixels, k, Place(at), colour, outline, outlinePx)) continue;
             if (text.Outline)
                 foreach (var d in OutlineDirections)
-                    font.DrawText(_batch, line, Place(at + d * outlinePx), outline, rotation, default, scale);
-            font.DrawText(_batch, line, Place(at), colour, rotation, default, scale);
+                    DrawLine(font, line, Place(at + d * outlinePx), outline, rotation, scale);
+            DrawLine(font, line, Place(at), colour, rotation, scale);
         }
 
         if (caret)
@@ -105,6 +106,27 @@ internal sealed partial class SceneRenderer
             _batch.Rect(_white, new RectangleF(MathF.Round(caretX), caretTop, width, lineH * 0.68f),
                 new RectangleF(0, 0, 1, 1), Premultiply(text.Color, text.Alpha));
         }
+    }
+
+    /// <summary>Whether lines drawn as in the last frame are added from their captured quads (off: through the font every time).</summary>
+    internal bool TextReplay { get; set; } = true;
+
+    /// <summary>Lines whose quads are kept for the next frame.</summary>
+    internal int TextRunCount => _textRuns?.Count ?? 0;
+
+    private TextRuns? _textRuns;
+
+    /// <summary>A copy of the quads recorded for the last frame.</summary>
+    internal RecordedQuad[] RecordedQuads() => _batch.Recorded();
+
+    private void DrawLine(DynamicSpriteFont font, string line, XnaVector2 at, XnaColor colour, float rotation, XnaVector2 scale)
+    {
+        if (!TextReplay)
+        {
+            font.DrawText(_batch, line, at, colour, rotation, default, scale);
+            return;
+        }
+        _batch.Replay((_textRuns ??= new TextRuns(_device)).Get(font, line, at, colour, rotation, scale));
     }
 
     /// <summary>The text child that shows an input field's contents: its first Text.</summary>
