@@ -42,11 +42,14 @@ public class TextReplayTests(WindowFixture window, ITestOutputHelper output)
         SceneKit.Text(content.Transform, "Scrolled", "Очки: 120, взятки: 4, козырей: 2", new Vector2(40, 10), new Vector2(500, 60), 34);
         view.Content = content.Transform;
         view.Apply();
+
+        var field = SceneKit.InputField(canvas, "Field", new Vector2(300, -300), new Vector2(400, 80));
+        field.Text = "Игрок";
     }
 
     private static Text TextOf(Engine e, string name) => e.Find(name)!.Get<Text>()!;
 
-    public static TheoryData<string> Changes => new() { "words", "colour", "alpha", "size", "place", "turn", "clip", "atlas", "nothing" };
+    public static TheoryData<string> Changes => new() { "words", "colour", "alpha", "size", "place", "turn", "clip", "atlas", "typing", "nothing" };
 
     /// <summary>Frame <paramref name="i"/> of the change named <paramref name="change"/>.</summary>
     private static void Change(string change, Engine e, int i)
@@ -63,6 +66,11 @@ public class TextReplayTests(WindowFixture window, ITestOutputHelper output)
                 var view = e.Find("Scroll")!.Get<ScrollView>()!;
                 view.Size = new Vector2(300 - 60 * i, 60 + 10 * i);
                 view.Apply();
+                break;
+            case "typing":
+                var field = e.Find("Field")!.Get<InputField>()!;
+                if (i == 0) field.Focus();
+                field.Text = i % 2 == 0 ? "Игрок 2" : "";
                 break;
             case "atlas":
                 // Large glyphs never drawn before, many of them: the fonts' atlases fill and grow.
@@ -155,7 +163,7 @@ public class TextReplayTests(WindowFixture window, ITestOutputHelper output)
         }
 
         int still = Kept("nothing", 2);
-        Assert.InRange(still, 10, 40);
+        Assert.InRange(still, 4, 8);
         Assert.Equal(still, Kept("place", 60));
         Assert.Equal(still, Kept("turn", 60));
     }

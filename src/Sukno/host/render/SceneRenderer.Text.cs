@@ -75,27 +75,54 @@ internal sealed partial class SceneRenderer
             return pivot + new XnaVector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         }
         float rotation = turned ? turn : 0f;
-        float lastX = left, lastW = 0;
-        for (int i = 0; i < layout.Lines.Length; i++, y += lineH)
+        float LineX(int i)
         {
-            string line = layout.Lines[i];
             float w = layout.Widths[i] * k;
-            float x = align switch
+            return align switch
             {
                 TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => left,
                 TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => left + rectW - w,
                 _ => left + (rectW - w) / 2,
             };
-            lastX = x;
-            lastW = w;
-            if (line.Length == 0) continue;
-            var at = new XnaVector2(x, y);
-            if (text.Outline && !turned && !caret && layout.Lines.Length == 1
-                && DrawLabelPicture(text, font, line, rung, pixels, k, Place(at), colour, outline, outlinePx)) continue;
-            if (text.Outline)
-                foreach (var d in OutlineDirections)
-                    DrawLine(font, line, Place(at + d * outlinePx), outline, rotation, scale);
-            DrawLine(font, line, Place(at), colour, rotation, scale);
+        }
+        // Every line, its outline's eight copies before it, into the batch or a run to replay.
+        void DrawLines(FontStashSharp.Interfaces.IFontStashRenderer2 target, float y)
+        {
+            for (int i = 0; i < layout.Lines.Length; i++, y += lineH)
+            {
+                string line = layout.Lines[i];
+                if (line.Length == 0) continue;
+                var at = new XnaVector2(LineX(i), y);
+                if (text.Outline)
+                    foreach (var d in OutlineDirections)
+                        font.DrawText(target, line, Place(at + d * outlinePx), outline, rotation, default, scale);
+                font.DrawText(target, line, Place(at), colour, rotation, default, scale);
+            }
+        }
+
+        var lines = layout.Lines;
+        if (text.Outline && !turned && !caret && lines.Length == 1 && lines[0].Length > 0
+            && DrawLabelPicture(text, font, lines[0], rung, pixels, k, Place(new XnaVector2(LineX(0), y)), colour, outline, outlinePx)) { }
+        else if (TextReplay)
+        {
+            var runs = _textRuns ??= new TextRuns(_device);
+            var key = new TextRuns.Key(font, layout, Bits(centre.X), Bits(centre.Y), Bits(rectW), Bits(rectH), Bits(k), Bits(turn),
+                (int)align, colour.PackedValue, text.Outline ? outline.PackedValue : 0, Bits(outlinePx));
+            if (!runs.TryGet(key, out var run))
+            {
+                run = runs.Add(key);
+                DrawLines(run, y);
+                run.Seal();
+            }
+            _batch.Replay(run);
+        }
+        else DrawLines(_batch, y);
+
+        float lastX = left, lastW = 0;
+        for (int i = 0; i < lines.Length; i++, y += lineH)
+        {
+            lastX = LineX(i);
+            lastW = layout.Widths[i] * k;
         }
 
         if (caret)
@@ -108,10 +135,10 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>Whether lines drawn as in the last frame are added from their captured quads (off: through the font every time).</summary>
+    /// <summary>Whether texts drawn as in the last frame are added from their captured quads (off: through the font every time).</summary>
     internal bool TextReplay { get; set; } = true;
 
-    /// <summary>Lines whose quads are kept for the next frame.</summary>
+    /// <summary>Texts whose quads are kept for the next frame.</summary>
     internal int TextRunCount => _textRuns?.Count ?? 0;
 
     private TextRuns? _textRuns;
@@ -119,15 +146,7 @@ internal sealed partial class SceneRenderer
     /// <summary>A copy of the quads recorded for the last frame.</summary>
     internal RecordedQuad[] RecordedQuads() => _batch.Recorded();
 
-    private void DrawLine(DynamicSpriteFont font, string line, XnaVector2 at, XnaColor colour, float rotation, XnaVector2 scale)
-    {
-        if (!TextReplay)
-        {
-            font.DrawText(_batch, line, at, colour, rotation, default, scale);
-            return;
-        }
-        _batch.Replay((_textRuns ??= new TextRuns(_device)).Get(font, line, at, colour, rotation, scale));
-    }
+    private static int Bits(float v) => BitConverter.SingleToInt32Bits(v);
 
     /// <summary>The text child that shows an input field's contents: its first Text.</summary>
     private static Text? FieldText(InputField field)

@@ -1,23 +1,23 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
-using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Sukno.Host.Render;
 
 /// <summary>
-/// The glyph quads of the lines drawn in the last frame, keyed by everything FontStashSharp's
-/// drawing depends on: face and rung (the font), the line, where, in what colour, turned and
-/// scaled how much. A line drawn again as it was is added to the frame from here, without glyph
-/// look-ups or kerning. A glyph's place in the font's atlas never changes once it is there (the
-/// fonts are never reset; a full atlas gets a new texture beside it), so the quads stay right.
-/// Lines not drawn in a frame that added new ones are forgotten after it: between frames what
-/// is kept is the lines of one frame.
+/// The glyph quads of the texts drawn in the last frame, outlines and all, keyed by everything
+/// FontStashSharp's drawing of them depends on: face and rung (the font), the lines (a layout is
+/// never changed once made), where, how large, turned how much, in what colours. A text drawn
+/// again as it was is added to the frame from here, in one copy, without glyph look-ups or
+/// kerning. A glyph's place in the font's atlas never changes once it is there (the fonts are
+/// never reset; a full atlas gets a new texture beside it), so the quads stay right.
+/// Texts not drawn in a frame that added new ones are forgotten after it: between frames what
+/// is kept is the texts of one frame.
 /// </summary>
 internal sealed class TextRuns
 {
-    /// <summary>Positions, scales and angles by their bits: a line is replayed only where it would come out the very same.</summary>
-    private readonly record struct Key(DynamicSpriteFont Font, string Line, int X, int Y, uint Colour, int Rotation, int ScaleX, int ScaleY);
+    /// <summary>Sizes, places and angles by their bits: a text is replayed only where it would come out the very same.</summary>
+    public readonly record struct Key(DynamicSpriteFont Font, TextLayout Layout, int CentreX, int CentreY, int Width, int Height,
+        int Scale, int Turn, int Align, uint Colour, uint Outline, int OutlineWidth);
 
     private sealed class Entry(QuadRun run)
     {
@@ -32,28 +32,32 @@ internal sealed class TextRuns
 
     public TextRuns(GraphicsDevice device) => _device = device;
 
-    /// <summary>Lines kept.</summary>
+    /// <summary>Texts kept.</summary>
     public int Count => _runs.Count;
 
-    /// <summary>The quads FontStashSharp emits for the line drawn so, captured the first time.</summary>
-    public QuadRun Get(DynamicSpriteFont font, string line, XnaVector2 at, XnaColor colour, float rotation, XnaVector2 scale)
+    /// <summary>The quads kept for a text drawn so.</summary>
+    public bool TryGet(in Key key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out QuadRun? run)
     {
-        var key = new Key(font, line, BitConverter.SingleToInt32Bits(at.X), BitConverter.SingleToInt32Bits(at.Y), colour.PackedValue,
-            BitConverter.SingleToInt32Bits(rotation), BitConverter.SingleToInt32Bits(scale.X), BitConverter.SingleToInt32Bits(scale.Y));
-        if (!_runs.TryGetValue(key, out var entry))
+        if (_runs.TryGetValue(key, out var entry))
         {
-            var run = new QuadRun(_device);
-            font.DrawText(run, line, at, colour, rotation, default, scale);
-            run.Seal();
-            entry = new Entry(run);
-            _runs[key] = entry;
-            _added = true;
+            entry.Frame = _frame;
+            run = entry.Run;
+            return true;
         }
-        entry.Frame = _frame;
+        run = null;
+        return false;
+    }
+
+    /// <summary>A run to capture a text drawn so into, then <see cref="QuadRun.Seal"/>.</summary>
+    public QuadRun Add(in Key key)
+    {
+        var entry = new Entry(new QuadRun(_device)) { Frame = _frame };
+        _runs[key] = entry;
+        _added = true;
         return entry.Run;
     }
 
-    /// <summary>After a frame: when it drew lines not kept before, those it did not draw are forgotten.</summary>
+    /// <summary>After a frame: when it drew texts not kept before, those it did not draw are forgotten.</summary>
     public void EndFrame()
     {
         if (_added)
@@ -62,6 +66,4 @@ internal sealed class TextRuns
         _added = false;
         _frame++;
     }
-
-    public void Clear() => _runs.Clear();
 }
