@@ -48,7 +48,11 @@ internal sealed partial class SceneRenderer
             };
         }
         var span = _keys.AsSpan(0, n);
-        span.Sort(FarToNear);
+        // Mostly the sprites come already in order, each strictly before the next (so no order
+        // among equals is left for the sort to choose): the sort is then spared.
+        int sorted = 1;
+        while (sorted < n && FarToNear(span[sorted - 1], span[sorted]) < 0) sorted++;
+        if (sorted < n) span.Sort(FarToNear);
 
         var view = new WorldView(camera, width, height);
         if (_worldRegions.Length < n) Array.Resize(ref _worldRegions, _keys.Length);
