@@ -79,6 +79,39 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_solid_collider_made_a_trigger_over_another_starts_an_overlap_and_ends_it_when_made_solid_again()
+    {
+        var card = Body("card", "Card", Vector3.Zero, trigger: false);
+        Body("slot", "Slot", new Vector3(0.5f, 0, 0), trigger: false);
+        _engine.Tick(0.02);
+        Assert.Empty(_journal.Entries);
+
+        card.Get<Collider2D>()!.IsTrigger = true;
+        _engine.Tick(0.02);
+        Assert.Equal(new[] { "card+Slot", "slot+Card" }, _journal.Entries);
+
+        _journal.Clear();
+        card.Get<Collider2D>()!.IsTrigger = false;
+        _engine.Tick(0.02);
+        Assert.Equal(new[] { "card-Slot", "slot-Card" }, _journal.Entries);
+    }
+
+    [Fact]
+    public void A_trigger_switched_on_inside_another_collider_reports_the_overlap()
+    {
+        var slot = Body("slot", "Slot", Vector3.Zero, trigger: true);
+        Body("card", "Card", Vector3.Zero, trigger: false);
+        slot.Get<Collider2D>()!.Enabled = false;
+        _engine.Tick(0.02);
+        Assert.Empty(_journal.Entries);
+
+        slot.Get<Collider2D>()!.Enabled = true;
+        _engine.Tick(0.02);
+
+        Assert.Equal(new[] { "slot+Card", "card+Slot" }, _journal.Entries);
+    }
+
+    [Fact]
     public void The_colliders_of_one_object_do_not_trigger_each_other()
     {
         var go = Body("card", "Card", Vector3.Zero, trigger: true);

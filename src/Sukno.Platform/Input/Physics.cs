@@ -36,6 +36,8 @@ internal sealed class Physics
 
     public void Step()
     {
+        // Every overlap has a trigger on one side: with none about, only overlaps kept can end.
+        if (_overlaps.Count == 0 && !AnyActiveTrigger()) return;
         _active.Clear();
         foreach (var c in _engine.Colliders)
             if (c.IsActiveAndEnabled) _active.Add(c);
@@ -73,6 +75,13 @@ internal sealed class Physics
                 Send(pair.Item2, pair.Item1, enter: true);
             }
         (_overlaps, _next) = (_next, _overlaps);
+    }
+
+    private bool AnyActiveTrigger()
+    {
+        foreach (var c in _engine.Colliders)
+            if (c.IsTrigger && c.IsActiveAndEnabled) return true;
+        return false;
     }
 
     private void Send(Collider2D to, Collider2D other, bool enter)

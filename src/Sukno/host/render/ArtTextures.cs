@@ -303,10 +303,17 @@ internal sealed class ArtTextures : IDisposable
         foreach (var old in _pages) old.Dispose();
         _pages = pages;
         _regions = regions;
+        Generation++;
         PixelScale = scale;
         foreach (var (name, cloth) in _cloths)
             if (cloth.Texture != null && cloth.Scale != scale) RequestCloth(name, scale);
     }
+
+    /// <summary>Counts the times the atlas's regions were replaced: a region found in <see cref="TryGetAtlas"/> holds until it changes.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>A region of the atlas (not a cloth), with no side effects.</summary>
+    public bool TryGetAtlas(string name, out ArtRegion region) => _regions.TryGetValue(name, out region);
 
     /// <summary>The sprite's region; a name the art does not know draws nothing and is logged once.</summary>
     public bool TryGet(string name, out ArtRegion region)
@@ -349,6 +356,7 @@ internal sealed class ArtTextures : IDisposable
         foreach (var p in _pages) p.Dispose();
         _pages = [];
         _regions.Clear();
+        Generation++;
         foreach (var c in _cloths.Values) c.Texture?.Dispose();
         _cloths.Clear();
     }

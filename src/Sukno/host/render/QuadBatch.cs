@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
@@ -165,6 +166,13 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         float x1 = MathF.Max(MathF.Max(vs[v].Position.X, vs[v + 1].Position.X), MathF.Max(vs[v + 2].Position.X, vs[v + 3].Position.X));
         float y0 = MathF.Min(MathF.Min(vs[v].Position.Y, vs[v + 1].Position.Y), MathF.Min(vs[v + 2].Position.Y, vs[v + 3].Position.Y));
         float y1 = MathF.Max(MathF.Max(vs[v].Position.Y, vs[v + 1].Position.Y), MathF.Max(vs[v + 2].Position.Y, vs[v + 3].Position.Y));
+        Close(x0, y0, x1, y1);
+    }
+
+    /// <summary>Ends the quad being added, whose corners span <paramref name="x0"/>..<paramref name="x1"/> × <paramref name="y0"/>..<paramref name="y1"/>.</summary>
+    private void Close(float x0, float y0, float x1, float y1)
+    {
+        var f = _current;
         int left = (int)MathF.Floor(Math.Max(x0, -1f)) - 1, top = (int)MathF.Floor(Math.Max(y0, -1f)) - 1;
         int right = (int)MathF.Ceiling(Math.Min(x1, _width + 1f)) + 1, bottom = (int)MathF.Ceiling(Math.Min(y1, _height + 1f)) + 1;
         var r = Rectangle.Intersect(new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top)), new Rectangle(0, 0, _width, _height));
@@ -203,11 +211,10 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         }
 
         // Runs of equal quads at both ends; what lies between them changed.
-        int prefix = 0, n = Math.Min(a.Count, b.Count);
-        while (prefix < n && Same(a, prefix, b, prefix)) prefix++;
+        int n = Math.Min(a.Count, b.Count);
+        int prefix = SamePrefix(a, b, n);
         StillPrefix = prefix;
-        int suffix = 0;
-        while (suffix < n - prefix && Same(a, a.Count - 1 - suffix, b, b.Count - 1 - suffix)) suffix++;
+        int suffix = SameSuffix(a, b, n - prefix);
         StillSuffix = suffix;
         if (all)
         {
@@ -235,8 +242,44 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
     }
 
     private static bool Same(Frame a, int i, Frame b, int j) =>
-        a.States[i] == b.States[j]
+        SameState(a.States[i], b.States[j])
         && MemoryMarshal.AsBytes(a.Vertices.AsSpan(i * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(b.Vertices.AsSpan(j * 4, 4)));
+
+    /// <summary>The same texture, blend and clip (the resources are equal only to themselves).</summary>
+    private static bool SameState(in State x, in State y) =>
+        ReferenceEquals(x.Texture, y.Texture) && ReferenceEquals(x.Blend, y.Blend) && x.Clip == y.Clip;
+
+    private static readonly int VertexBytes = Unsafe.SizeOf<VertexPositionColorTexture>();
+
+    /// <summary>Quads equal in both records from the start, of the first <paramref name="n"/>: corners compared all at once, then states.</summary>
+    private static int SamePrefix(Frame a, Frame b, int n)
+    {
+        var va = MemoryMarshal.AsBytes(a.Vertices.AsSpan(0, n * 4));
+        var vb = MemoryMarshal.AsBytes(b.Vertices.AsSpan(0, n * 4));
+        int equal = va.CommonPrefixLength(vb) / (4 * VertexBytes);
+        int i = 0;
+        while (i < equal && SameState(a.States[i], b.States[i])) i++;
+        return i;
+    }
+
+    /// <summary>Quads equal in both records from their ends, at most <paramref name="limit"/>: a block of them at a time while blocks match.</summary>
+    private static int SameSuffix(Frame a, Frame b, int limit)
+    {
+        const int Block = 32;
+        int suffix = 0;
+        while (limit - suffix >= Block)
+        {
+            int i = a.Count - suffix - Block, j = b.Count - suffix - Block;
+            if (!MemoryMarshal.AsBytes(a.Vertices.AsSpan(i * 4, Block * 4)).SequenceEqual(MemoryMarshal.AsBytes(b.Vertices.AsSpan(j * 4, Block * 4))))
+                break;
+            int q = 0;
+            while (q < Block && SameState(a.States[i + q], b.States[j + q])) q++;
+            if (q < Block) break;
+            suffix += Block;
+        }
+        while (suffix < limit && Same(a, a.Count - 1 - suffix, b, b.Count - 1 - suffix)) suffix++;
+        return suffix;
+    }
 
     /// <summary>
     /// Quads at the start of the frame being built that equal the last committed frame's, as the

@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Sukno.Platform;
 using NVector2 = System.Numerics.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -74,27 +75,54 @@ internal sealed partial class SceneRenderer
             return pivot + new XnaVector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         }
         float rotation = turned ? turn : 0f;
-        float lastX = left, lastW = 0;
-        for (int i = 0; i < layout.Lines.Length; i++, y += lineH)
+        float LineX(int i)
         {
-            string line = layout.Lines[i];
             float w = layout.Widths[i] * k;
-            float x = align switch
+            return align switch
             {
                 TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => left,
                 TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => left + rectW - w,
                 _ => left + (rectW - w) / 2,
             };
-            lastX = x;
-            lastW = w;
-            if (line.Length == 0) continue;
-            var at = new XnaVector2(x, y);
-            if (text.Outline && !turned && !caret && layout.Lines.Length == 1
-                && DrawLabelPicture(text, font, line, rung, pixels, k, Place(at), colour, outline, outlinePx)) continue;
-            if (text.Outline)
-                foreach (var d in OutlineDirections)
-                    font.DrawText(_batch, line, Place(at + d * outlinePx), outline, rotation, default, scale);
-            font.DrawText(_batch, line, Place(at), colour, rotation, default, scale);
+        }
+        // Every line, its outline's eight copies before it, into the batch or a run to replay.
+        void DrawLines(FontStashSharp.Interfaces.IFontStashRenderer2 target, float y)
+        {
+            for (int i = 0; i < layout.Lines.Length; i++, y += lineH)
+            {
+                string line = layout.Lines[i];
+                if (line.Length == 0) continue;
+                var at = new XnaVector2(LineX(i), y);
+                if (text.Outline)
+                    foreach (var d in OutlineDirections)
+                        font.DrawText(target, line, Place(at + d * outlinePx), outline, rotation, default, scale);
+                font.DrawText(target, line, Place(at), colour, rotation, default, scale);
+            }
+        }
+
+        var lines = layout.Lines;
+        if (text.Outline && !turned && !caret && lines.Length == 1 && lines[0].Length > 0
+            && DrawLabelPicture(text, font, lines[0], rung, pixels, k, Place(new XnaVector2(LineX(0), y)), colour, outline, outlinePx)) { }
+        else if (TextReplay)
+        {
+            var runs = _textRuns ??= new TextRuns(_device);
+            var key = new TextRuns.Key(font, layout, Bits(centre.X), Bits(centre.Y), Bits(rectW), Bits(rectH), Bits(k), Bits(turn),
+                (int)align, colour.PackedValue, text.Outline ? outline.PackedValue : 0, Bits(outlinePx));
+            if (!runs.TryGet(key, out var run))
+            {
+                run = runs.Add(key);
+                DrawLines(run, y);
+                run.Seal();
+            }
+            _batch.Replay(run);
+        }
+        else DrawLines(_batch, y);
+
+        float lastX = left, lastW = 0;
+        for (int i = 0; i < lines.Length; i++, y += lineH)
+        {
+            lastX = LineX(i);
+            lastW = layout.Widths[i] * k;
         }
 
         if (caret)
@@ -106,6 +134,19 @@ internal sealed partial class SceneRenderer
                 new RectangleF(0, 0, 1, 1), Premultiply(text.Color, text.Alpha));
         }
     }
+
+    /// <summary>Whether texts drawn as in the last frame are added from their captured quads (off: through the font every time).</summary>
+    internal bool TextReplay { get; set; } = true;
+
+    /// <summary>Texts whose quads are kept for the next frame.</summary>
+    internal int TextRunCount => _textRuns?.Count ?? 0;
+
+    private TextRuns? _textRuns;
+
+    /// <summary>A copy of the quads recorded for the last frame.</summary>
+    internal RecordedQuad[] RecordedQuads() => _batch.Recorded();
+
+    private static int Bits(float v) => BitConverter.SingleToInt32Bits(v);
 
     /// <summary>The text child that shows an input field's contents: its first Text.</summary>
     private static Text? FieldText(InputField field)

@@ -25,6 +25,9 @@ internal sealed partial class SceneRenderer
     };
 
     private SpriteKey[] _keys = new SpriteKey[256];
+
+    /// <summary>The atlas region each place in the drawing order showed last frame, while the atlas stays the same.</summary>
+    private (string? Name, int Generation, ArtRegion Region)[] _worldRegions = new (string?, int, ArtRegion)[256];
     private readonly NVector3[] _corners = new NVector3[4];
 
     private void DrawWorld(Engine engine, Camera camera, int width, int height)
@@ -45,14 +48,25 @@ internal sealed partial class SceneRenderer
             };
         }
         var span = _keys.AsSpan(0, n);
-        span.Sort(FarToNear);
+        // Mostly the sprites come already in order, each strictly before the next (so no order
+        // among equals is left for the sort to choose): the sort is then spared.
+        int sorted = 1;
+        while (sorted < n && FarToNear(span[sorted - 1], span[sorted]) < 0) sorted++;
+        if (sorted < n) span.Sort(FarToNear);
 
         var view = new WorldView(camera, width, height);
+        if (_worldRegions.Length < n) Array.Resize(ref _worldRegions, _keys.Length);
+        int generation = _art.Generation;
         for (int i = 0; i < n; i++)
         {
             var s = span[i].Renderer;
             span[i].Renderer = null!;
-            if (!_art.TryGet(s.Sprite!.Name, out var region)) continue;
+            string name = s.Sprite!.Name;
+            ref var known = ref _worldRegions[i];
+            ArtRegion region;
+            if (ReferenceEquals(known.Name, name) && known.Generation == generation) region = known.Region;
+            else if (_art.TryGetAtlas(name, out region)) known = (name, generation, region);
+            else if (!_art.TryGet(name, out region)) continue;
             s.GetWorldCorners(_corners);
             var uv = region.Uv;
             // The cloth covers the whole window and has no transparency: drawing it without

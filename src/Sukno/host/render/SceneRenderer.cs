@@ -273,6 +273,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawCanvases(engine, overlays: true);
         _batch.Scissor = null;
         SweepLabels();
+        _textRuns?.EndFrame();
         return background;
     }
 
