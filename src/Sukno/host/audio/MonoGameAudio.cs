@@ -350,7 +350,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
             if (_instance is not { IsDisposed: false }) return;
             _volume = volume;
             // Resuming moves clips on, and may end this one.
-            if (volume > 0) owner.Resume();
+            if (volume > 0 && PlayingInstance != null) owner.Resume();
             if (_instance is { IsDisposed: false } i) i.Volume = volume;
         }
 
