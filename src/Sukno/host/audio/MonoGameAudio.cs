@@ -29,6 +29,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     private bool _paused;
     private bool _memoryToRelease;
     private long _lastAudible;
+    private long _pausedAt;
 
     /// <summary>Milliseconds of silence after which the device stops mixing.</summary>
     public const int PauseAfterMs = 1500;
@@ -36,6 +37,7 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     private readonly string? _configDir;
 
     private readonly Func<bool> _openDevice;
+    private readonly Func<long> _now;
     private readonly bool _verbose;
 
     /// <param name="configDir">Where the sound device's settings may be written (the data folder); null keeps OpenAL's own.</param>
@@ -43,9 +45,11 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     /// <param name="warm">Clips synthesised as soon as the device starts (the short effects unless given).</param>
     /// <param name="openDevice">Opens the device, false when there is none (OpenAL unless given).</param>
     /// <param name="verbose">Let the sound libraries print their own messages.</param>
+    /// <param name="now">Milliseconds of a steady clock, for pausing the device (the system's unless given).</param>
     public MonoGameAudio(ILog log, string? configDir = null, Func<string, byte[]>? render = null, IEnumerable<string>? warm = null,
-        Func<bool>? openDevice = null, bool verbose = false)
+        Func<bool>? openDevice = null, bool verbose = false, Func<long>? now = null)
     {
+        _now = now ?? (() => Environment.TickCount64);
         _log = log;
         _verbose = verbose;
         _configDir = configDir;
@@ -143,22 +147,40 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>A device mixing silence still costs a little CPU all the time; pause it until a sound starts.</summary>
+    /// <summary>Whether the device is paused (nothing heard for <see cref="PauseAfterMs"/>).</summary>
+    internal bool IsPaused => _paused;
+
+    /// <summary>
+    /// A device mixing silence costs CPU all the time, as much as mixing music (it is the device's
+    /// wake-ups, not the mixing); pause it until a sound is heard again. A voice playing at volume
+    /// zero is silence too: it goes on playing while the device is paused and is moved on by the
+    /// time it missed when the device resumes, so it is where it would have been. A voice that
+    /// cannot be moved keeps the device running.
+    /// </summary>
     private void PauseWhenSilent()
     {
-        long now = Environment.TickCount64;
+        long now = _now();
         bool audible = _voices.Exists(v => v.IsAudible || v.Pending != null);
         if (audible || _lastAudible == 0) _lastAudible = now;
-        if (!_paused && !audible && now - _lastAudible >= PauseAfterMs) _paused = OpenAlDevice.SetPaused(true);
+        if (_paused || audible || now - _lastAudible < PauseAfterMs) return;
+        if (!_voices.TrueForAll(v => v.CanMoveOn)) return;
+        _paused = OpenAlDevice.SetPaused(true);
+        _pausedAt = now;
     }
 
     private void Resume()
     {
         if (!_paused) return;
+        long now = _now();
+        float missed = (now - _pausedAt) / 1000f;
+        foreach (var v in _voices.ToArray()) v.MoveOn(missed);
         OpenAlDevice.SetPaused(false);
         _paused = false;
-        _lastAudible = Environment.TickCount64;
+        _lastAudible = now;
     }
+
+    /// <summary>Seconds into the clip the voice plays, null when it plays nothing or the position is unknown.</summary>
+    internal static float? OffsetOf(IAudioVoice voice) => voice is Voice { PlayingInstance: { } i } ? OpenAlSource.Offset(i) : null;
 
     private bool OpenDevice()
     {
@@ -260,13 +282,39 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
     {
         private SoundEffectInstance? _instance;
         private SoundEffect? _effect;
+        private float _volume;
 
         public PendingPlay? Pending { get; set; }
 
         public bool IsPlaying(SoundEffect effect) =>
             _effect == effect && _instance is { IsDisposed: false, State: SoundState.Playing };
 
-        public bool IsAudible => _instance is { IsDisposed: false, State: SoundState.Playing };
+        public SoundEffectInstance? PlayingInstance => _instance is { IsDisposed: false, State: SoundState.Playing } i ? i : null;
+
+        /// <summary>Playing at a volume above zero.</summary>
+        public bool IsAudible => _volume > 0 && PlayingInstance != null;
+
+        /// <summary>Plays nothing, or its position can be moved on after the device was paused.</summary>
+        public bool CanMoveOn => PlayingInstance is not { } i || OpenAlSource.Offset(i) != null;
+
+        /// <summary>Moves the clip on by seconds the device did not mix; a clip that would have ended by now ends.</summary>
+        public void MoveOn(float seconds)
+        {
+            if (PlayingInstance is not { } i || _effect == null || seconds <= 0) return;
+            float length = (float)_effect.Duration.TotalSeconds;
+            if (OpenAlSource.Offset(i) is not { } at || length <= 0) return;
+            float to = at + seconds;
+            if (to >= length)
+            {
+                if (!i.IsLooped)
+                {
+                    StopInstance();
+                    return;
+                }
+                to %= length;
+            }
+            OpenAlSource.Seek(i, to);
+        }
 
         public void Play(AudioClip clip, float volume, bool loop)
         {
@@ -284,7 +332,8 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
                 _instance = effect.CreateInstance();
                 _effect = effect;
                 _instance.IsLooped = loop;
-                _instance.Volume = Math.Clamp(volume, 0, 1);
+                _volume = Math.Clamp(volume, 0, 1);
+                _instance.Volume = _volume;
                 _instance.Play();
             }
             catch (Exception e) when (e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException)
@@ -298,7 +347,11 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
         {
             volume = Math.Clamp(volume, 0, 1);
             if (Pending is { } p) Pending = p with { Volume = volume };
-            if (_instance is { IsDisposed: false }) _instance.Volume = volume;
+            if (_instance is not { IsDisposed: false }) return;
+            _volume = volume;
+            // Resuming moves clips on, and may end this one.
+            if (volume > 0 && PlayingInstance != null) owner.Resume();
+            if (_instance is { IsDisposed: false } i) i.Volume = volume;
         }
 
         public void Stop()
