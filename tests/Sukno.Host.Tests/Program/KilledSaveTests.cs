@@ -53,7 +53,9 @@ public sealed class KilledSaveTests(ITestOutputHelper output) : IDisposable
             Assert.True(started.StartsWith("saving from ", StringComparison.Ordinal), $"kill {kills}: {started} {game.Errors}");
             Assert.Equal(known, int.Parse(started["saving from ".Length..]));
 
-            Thread.Sleep(TimeSpan.FromMilliseconds(random.Range(0f, 25f)));
+            // Up to 50 ms: on a loaded machine the first save of a run (its code compiled on the
+            // spot) can take most of 25 ms, and kills should still land among the saves.
+            Thread.Sleep(TimeSpan.FromMilliseconds(random.Range(0f, 50f)));
             game.Process.Kill();                     // SIGKILL: no flush, no clean-up
             Assert.True(game.WaitForExit(10), $"kill {kills}: the program did not die");
 
