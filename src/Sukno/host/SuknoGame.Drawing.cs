@@ -86,13 +86,13 @@ public sealed partial class SuknoGame
             _caretDrawnVisible = _renderer.CaretVisible;
             return false;
         }
-        bool small = _renderer.DirtyPixels < SmallChange * pp.BackBufferWidth * pp.BackBufferHeight;
+        bool small = _renderer.DirtyPixels < SmallChange * windowPixels;
         if (!whole && FrameHold(now) > 0) return false;
         if (whole) (_framesSinceWhole, _pixelsSinceWhole) = (0, 0);
         else _pixelsSinceWhole += _renderer.DirtyPixels;
         _prepared = true;
         _presentSmall = small && !whole;
-        _presentLarge = !whole && _renderer.DirtyPixels >= LargeChange * pp.BackBufferWidth * pp.BackBufferHeight;
+        _presentLarge = !whole && _renderer.DirtyPixels >= LargeChange * windowPixels;
         bool wholeWindow = _renderer.DirtyAreas.Count == 1 && area.Width >= pp.BackBufferWidth && area.Height >= pp.BackBufferHeight;
         _presentPartial = !wholeWindow && _partialPresent != null && _partialPresent.Fits(pp.BackBufferWidth, pp.BackBufferHeight, _pointer?.WindowEvents);
         return base.BeginDraw();

@@ -36,7 +36,7 @@ internal sealed partial class QuadBatch
     {
         _clothUse = false;
         var f = _current;
-        if (!ClothPictures || f.Count == 0 || !CoversTarget(0))
+        if (!ClothPictures || f.Count == 0 || !CoversOpaque(new Rectangle(0, 0, _width, _height)))
         {
             // No cloth under this frame: its picture is of no use, and its memory goes.
             if (_cloth != null) ForgetCloth();
@@ -73,15 +73,6 @@ internal sealed partial class QuadBatch
         _clothDrawn = false;
         _clothUse = false;
         _clothWidth = -1;
-    }
-
-    /// <summary>Whether quad <paramref name="i"/> is opaque, unclipped and an upright rectangle over the whole target.</summary>
-    private bool CoversTarget(int i)
-    {
-        var f = _current;
-        var state = f.States[i];
-        if (state.Blend != BlendState.Opaque || state.Clip != null) return false;
-        return CoversArea(f.Vertices.AsSpan(i * 4, 4), new Rectangle(0, 0, _width, _height));
     }
 
     /// <summary>Whether four corners in drawing order make an upright rectangle that holds every pixel of <paramref name="area"/>.</summary>

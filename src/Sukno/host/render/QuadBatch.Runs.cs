@@ -42,13 +42,7 @@ internal sealed class QuadRun : IFontStashRenderer2
             Array.Resize(ref Bounds, Count * 2);
         }
         Textures[Count] = texture;
-        int v = Count * 4;
-        var vs = Vertices;
-        vs[v] = topLeft;
-        vs[v + 1] = topRight;
-        vs[v + 2] = bottomRight;
-        vs[v + 3] = bottomLeft;
-        for (int i = 0; i < 4; i++) vs[v + i].Position.Z = 0;
+        QuadBatch.StoreGlyph(Vertices.AsSpan(Count * 4, 4), topLeft, topRight, bottomLeft, bottomRight);
         Count++;
     }
 
@@ -60,12 +54,8 @@ internal sealed class QuadRun : IFontStashRenderer2
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int q = 0; q < Count; q++)
         {
-            int v = q * 4;
-            // The same operations, in the same order, as the batch's own for a quad drawn directly.
-            float x0 = MathF.Min(MathF.Min(vs[v].Position.X, vs[v + 1].Position.X), MathF.Min(vs[v + 2].Position.X, vs[v + 3].Position.X));
-            float x1 = MathF.Max(MathF.Max(vs[v].Position.X, vs[v + 1].Position.X), MathF.Max(vs[v + 2].Position.X, vs[v + 3].Position.X));
-            float y0 = MathF.Min(MathF.Min(vs[v].Position.Y, vs[v + 1].Position.Y), MathF.Min(vs[v + 2].Position.Y, vs[v + 3].Position.Y));
-            float y1 = MathF.Max(MathF.Max(vs[v].Position.Y, vs[v + 1].Position.Y), MathF.Max(vs[v + 2].Position.Y, vs[v + 3].Position.Y));
+            // The batch's own extent, as for a quad drawn directly.
+            var (x0, y0, x1, y1) = QuadBatch.Extent(vs.AsSpan(q * 4, 4));
             e[q * 4] = x0;
             e[q * 4 + 1] = y0;
             e[q * 4 + 2] = x1;

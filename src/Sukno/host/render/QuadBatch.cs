@@ -134,14 +134,27 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
         int v = Reserve(texture);
-        var vs = _current.Vertices;
-        vs[v] = topLeft;
-        vs[v + 1] = topRight;
-        vs[v + 2] = bottomRight;
-        vs[v + 3] = bottomLeft;
-        for (int i = 0; i < 4; i++) vs[v + i].Position.Z = 0;
+        StoreGlyph(_current.Vertices.AsSpan(v, 4), topLeft, topRight, bottomLeft, bottomRight);
         Close();
     }
+
+    /// <summary>A glyph quad as FontStashSharp hands it over, stored as the batch keeps corners: in drawing order around the quad, flat.</summary>
+    internal static void StoreGlyph(Span<VertexPositionColorTexture> at, in VertexPositionColorTexture topLeft, in VertexPositionColorTexture topRight,
+        in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
+    {
+        at[0] = topLeft;
+        at[1] = topRight;
+        at[2] = bottomRight;
+        at[3] = bottomLeft;
+        for (int i = 0; i < 4; i++) at[i].Position.Z = 0;
+    }
+
+    /// <summary>Least x, least y, greatest x, greatest y of a quad's corners.</summary>
+    internal static (float X0, float Y0, float X1, float Y1) Extent(ReadOnlySpan<VertexPositionColorTexture> v) =>
+        (MathF.Min(MathF.Min(v[0].Position.X, v[1].Position.X), MathF.Min(v[2].Position.X, v[3].Position.X)),
+         MathF.Min(MathF.Min(v[0].Position.Y, v[1].Position.Y), MathF.Min(v[2].Position.Y, v[3].Position.Y)),
+         MathF.Max(MathF.Max(v[0].Position.X, v[1].Position.X), MathF.Max(v[2].Position.X, v[3].Position.X)),
+         MathF.Max(MathF.Max(v[0].Position.Y, v[1].Position.Y), MathF.Max(v[2].Position.Y, v[3].Position.Y)));
 
     private int Reserve(Texture2D texture)
     {
@@ -159,13 +172,7 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Ends the quad being added: its pixel bounds (a pixel of margin for filtering), clipped.</summary>
     private void Close()
     {
-        var f = _current;
-        int v = f.Count * 4;
-        var vs = f.Vertices;
-        float x0 = MathF.Min(MathF.Min(vs[v].Position.X, vs[v + 1].Position.X), MathF.Min(vs[v + 2].Position.X, vs[v + 3].Position.X));
-        float x1 = MathF.Max(MathF.Max(vs[v].Position.X, vs[v + 1].Position.X), MathF.Max(vs[v + 2].Position.X, vs[v + 3].Position.X));
-        float y0 = MathF.Min(MathF.Min(vs[v].Position.Y, vs[v + 1].Position.Y), MathF.Min(vs[v + 2].Position.Y, vs[v + 3].Position.Y));
-        float y1 = MathF.Max(MathF.Max(vs[v].Position.Y, vs[v + 1].Position.Y), MathF.Max(vs[v + 2].Position.Y, vs[v + 3].Position.Y));
+        var (x0, y0, x1, y1) = Extent(_current.Vertices.AsSpan(_current.Count * 4, 4));
         Close(x0, y0, x1, y1);
     }
 
