@@ -179,6 +179,7 @@ public sealed partial class SuknoGame : Microsoft.Xna.Framework.Game
         string? gl = GlInfo.Renderer();
         _softwareGl = GlInfo.IsSoftware(gl);
         if (_softwareGl) _partialPresent = GlxSubBuffer.TryCreate(Sdl.CurrentVideoDriver());
+        if (_softwareGl) _renderer.Copier = FramebufferCopy.TryCreate();
         _log.Info($"Host: GL renderer {gl ?? "unknown"}{(_softwareGl ? ", on the CPU: redrawing only what changes" : "")}.");
         // Setting up the context ran the shader compiler's start-up code, which the frames never run again.
         if (_softwareGl) ReleaseCompilerCode();

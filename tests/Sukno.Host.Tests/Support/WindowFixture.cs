@@ -87,7 +87,7 @@ public sealed class WindowFixture : IDisposable
             using var app = HeadlessApp.Start("Test", scenes: registry, width: width, height: height);
             app.Advance(seconds);
             var device = game.GraphicsDevice;
-            using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            using var target = game.Renderer!.NewPicture(width, height);
             device.SetRenderTarget(target);
             game.Renderer!.Draw(app.Engine, width, height);
             // Cloths are drawn on demand; give them a moment and draw again.
@@ -116,8 +116,8 @@ public sealed class WindowFixture : IDisposable
             app.Advance(0.05);
             var device = game.GraphicsDevice;
             var renderer = game.Renderer!;
-            using var kept = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            using var fresh = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            using var kept = game.Renderer!.NewPicture(width, height);
+            using var fresh = game.Renderer!.NewPicture(width, height);
             device.SetRenderTarget(kept);
             renderer.DrawIncremental(app.Engine, width, height, whole: true);
             change(app.Engine);
@@ -160,8 +160,8 @@ public sealed class WindowFixture : IDisposable
             using var app = HeadlessApp.Start("Test", scenes: registry, width: width, height: height);
             app.Advance(0.05);
             var renderer = game.Renderer!;
-            using var kept = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            using var fresh = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            using var kept = game.Renderer!.NewPicture(width, height);
+            using var fresh = game.Renderer!.NewPicture(width, height);
             device.SetRenderTarget(onBackBuffer ? null : kept);
             device.Viewport = new Viewport(0, 0, width, height);
             renderer.DrawIncremental(app.Engine, width, height, whole: true);

@@ -35,13 +35,14 @@ public class ClothPictureTests(WindowFixture window, ITestOutputHelper output)
         if (i == tintAt) e.Find("Cloth")!.Get<SpriteRenderer>()!.Color = new Color(0.85f, 0.9f, 1f);
     };
 
-    private (Picture Incremental, Picture Whole, bool FromPicture) Draw(bool pictures, Action<Engine> build, Action<Engine, int> change, int frames)
+    private (Picture Incremental, Picture Whole, bool FromPicture) Draw(bool pictures, Action<Engine> build, Action<Engine, int> change, int frames,
+        bool intoWindow = false)
     {
         window.Invoke(() => window.Game!.Renderer!.ClothPictures = pictures);
         try
         {
             bool fromPicture = false;
-            var (incremental, whole, _) = window.RenderChanges(build, change, frames, W, H, whole: i => i == 5,
+            var (incremental, whole, _) = window.RenderChanges(build, change, frames, W, H, whole: i => i == 5, onBackBuffer: intoWindow,
                 afterFrames: () => fromPicture = window.Game!.Renderer!.LastClothFromPicture);
             return (incremental, whole, fromPicture);
         }
@@ -58,14 +59,17 @@ public class ClothPictureTests(WindowFixture window, ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("a card flies over the cloth", -1, 8)]
-    [InlineData("the cloth is tinted while a card flies", 3, 8)]
-    [InlineData("the cloth is tinted in the last frame", 7, 8)]
-    public void Frames_drawn_over_the_cloth_picture_are_the_frames_drawn_over_the_filtered_cloth(string what, int tintAt, int frames)
+    [InlineData("a card flies over the cloth", -1, 8, false)]
+    [InlineData("the cloth is tinted while a card flies", 3, 8, false)]
+    [InlineData("the cloth is tinted in the last frame", 7, 8, false)]
+    [InlineData("a card flies over the cloth in the window", -1, 8, true)]
+    [InlineData("the cloth is tinted while a card flies in the window", 3, 8, true)]
+    [InlineData("the cloth is tinted in the last frame in the window", 7, 8, true)]
+    public void Frames_drawn_over_the_cloth_picture_are_the_frames_drawn_over_the_filtered_cloth(string what, int tintAt, int frames, bool intoWindow)
     {
         if (!window.Available(output)) return;
-        var (withPicture, wholeWithPicture, fromPicture) = Draw(true, Table(0), Flight(tintAt), frames);
-        var (filtered, wholeFiltered, _) = Draw(false, Table(0), Flight(tintAt), frames);
+        var (withPicture, wholeWithPicture, fromPicture) = Draw(true, Table(0), Flight(tintAt), frames, intoWindow);
+        var (filtered, wholeFiltered, _) = Draw(false, Table(0), Flight(tintAt), frames, intoWindow);
 
         Assert.True(fromPicture == (tintAt != frames - 1), $"{what}: the last frame was {(fromPicture ? "" : "not ")}drawn from the cloth's picture");
         Assert.True(Differences(withPicture, filtered) == 0, $"{what}: the frames differ from those over the filtered cloth");

@@ -94,8 +94,8 @@ public class TextReplayTests(WindowFixture window, ITestOutputHelper output)
                 var device = game.GraphicsDevice;
                 using var app = HeadlessApp.Start("Test", scenes: new SceneRegistry().Add("Test", Table), width: W, height: H);
                 app.Advance(0.05);
-                using var kept = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-                using var fresh = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None);
+                using var kept = renderer.NewPicture(W, H);
+                using var fresh = renderer.NewPicture(W, H);
                 device.SetRenderTarget(kept);
                 var recorded = new List<RecordedQuad[]>();
                 for (int i = 0; i <= frames; i++)

@@ -55,7 +55,7 @@ internal sealed partial class QuadBatch
             if (_cloth == null || _cloth.Width != _width || _cloth.Height != _height)
             {
                 _cloth?.Dispose();
-                _cloth = new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+                _cloth = NewPicture(_width, _height);
             }
             _clothFilling = true;
             try { drawInto(_cloth, () => Submit(to: 1)); }
@@ -94,6 +94,9 @@ internal sealed partial class QuadBatch
         QuadCount++;
         DrawCalls++;
     }
+
+    /// <summary>Draws the cloth from its picture over <paramref name="area"/>, ahead of the frame's other quads there.</summary>
+    public void CopyCloth(Rectangle area) => BlitPart(_cloth!, area);
 
     private bool DrawsClothFromPicture(int i) => i == 0 && _clothUse && !_clothFilling;
 }

@@ -94,6 +94,7 @@ internal sealed partial class QuadBatch
     /// <summary>Copies a texture of the target's size onto the current target, pixel for pixel.</summary>
     public void Blit(Texture2D texture, int width, int height)
     {
+        if (texture is RenderTarget2D picture && Copier?.Copy(picture, new Rectangle(0, 0, width, height), height) == true) return;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, -1, 1);
         _effect.View = Matrix.Identity;
         _effect.World = Matrix.Identity;

@@ -9,6 +9,17 @@ namespace Sukno.Host.Render;
 /// <summary>What a kept picture of a frame's still quads needs of the batch: which quads stayed, and copying parts of it back.</summary>
 internal sealed partial class QuadBatch
 {
+    /// <summary>Copies pictures onto the target without drawing them, where the device allows it.</summary>
+    public Platform.FramebufferCopy? Copier { get; set; }
+
+    /// <summary>A picture of the target's size, in the layout <see cref="Copier"/> copies plainly when there is one.</summary>
+    public RenderTarget2D NewPicture(int width, int height)
+    {
+        var picture = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        Copier?.Adopt(picture);
+        return picture;
+    }
+
     /// <summary>
     /// Whether the frame being built starts with the last committed frame's first
     /// <paramref name="head"/> quads and ends with its last <paramref name="tail"/> quads, as
@@ -58,6 +69,7 @@ internal sealed partial class QuadBatch
     /// <summary>Copies one rectangle of a texture of the target's size onto the same place of the current target, pixel for pixel.</summary>
     public void BlitPart(Texture2D texture, Rectangle area)
     {
+        if (texture is RenderTarget2D picture && Copier?.Copy(picture, area, _height) == true) return;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _width, _height, 0, -1, 1);
         _effect.View = Matrix.Identity;
         _effect.World = Matrix.Identity;

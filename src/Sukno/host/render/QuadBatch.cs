@@ -311,6 +311,7 @@ internal sealed partial class QuadBatch : IFontStashRenderer2, IDisposable
     public void Dispose()
     {
         ForgetCloth();
+        Copier?.Dispose();
         _effect.Dispose();
         _clipped.Dispose();
         _unclipped.Dispose();

@@ -41,6 +41,16 @@ internal sealed partial class SceneRenderer : IDisposable
         set => _batch.ClothPictures = value;
     }
 
+    /// <summary>Copies pictures onto the target without drawing them, where the device allows it.</summary>
+    internal Platform.FramebufferCopy? Copier
+    {
+        get => _batch.Copier;
+        set => _batch.Copier = value;
+    }
+
+    /// <summary>A render target of that size in the pixel layout of the window's own back buffer, where the device has one.</summary>
+    internal RenderTarget2D NewPicture(int width, int height) => _batch.NewPicture(width, height);
+
     /// <summary>Whether the last frame drew its cloth from that picture.</summary>
     internal bool LastClothFromPicture => _batch.ClothFromPicture;
 
@@ -109,16 +119,22 @@ internal sealed partial class SceneRenderer : IDisposable
             else
             {
                 bool fromStill = _still != null && _batch.ClearOfLater(_stillCount, count - _stillTail);
+                // Copies go first, all of them: before a copy the rasteriser must finish whatever was drawn ahead of it.
+                bool copied = _batch.Copier != null && (fromStill || _batch.ClothFromPicture);
+                if (copied)
+                    foreach (var r in _batch.ChangedAreas)
+                        if (fromStill) _batch.BlitPart(_still!, r);
+                        else _batch.CopyCloth(r);
                 foreach (var r in _batch.ChangedAreas)
                 {
                     if (fromStill)
                     {
-                        _batch.BlitPart(_still!, r);
+                        if (!copied) _batch.BlitPart(_still!, r);
                         _batch.Submit(r, from: _stillCount, to: count - _stillTail);
                         continue;
                     }
                     if (!_batch.CoversOpaque(r)) _batch.Fill(_white, r, _background);
-                    _batch.Submit(r);
+                    _batch.Submit(r, from: copied ? 1 : 0);
                 }
                 LastFromStill = fromStill;
                 if (fromStill) Tally.FromStill++;
@@ -208,7 +224,7 @@ internal sealed partial class SceneRenderer : IDisposable
         if (_still == null || _still.Width != w || _still.Height != h)
         {
             _still?.Dispose();
-            _still = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _still = _batch.NewPicture(w, h);
         }
         DrawInto(_still, _background, () =>
         {
