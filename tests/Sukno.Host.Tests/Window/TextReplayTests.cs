@@ -72,6 +72,13 @@ public class TextReplayTests(WindowFixture window, ITestOutputHelper output)
                 if (i == 0) field.Focus();
                 field.Text = i % 2 == 0 ? "Игрок 2" : "";
                 break;
+            case "new glyphs":
+                // As "atlas", at sizes no other test draws: every frame's glyphs are new to the fonts.
+                var fresh = TextOf(e, "Note");
+                fresh.Wrap = false;
+                fresh.FontSize = 231 + 17 * i;
+                fresh.Value = new string([.. "БГДЗИЛПУ".Select(c => (char)(c + 2 * i))]);
+                break;
             case "atlas":
                 // Large glyphs never drawn before, many of them: the fonts' atlases fill and grow.
                 var big = TextOf(e, "Note");
@@ -82,7 +89,12 @@ public class TextReplayTests(WindowFixture window, ITestOutputHelper output)
         }
     }
 
-    private (List<RecordedQuad[]> Frames, Picture Incremental, Picture Whole) Draw(bool replay, string change, int frames)
+    /// <summary>
+    /// Draws the table, then <paramref name="frames"/> frames of <paramref name="change"/> redrawn
+    /// only where they changed (into the window's back buffer with <paramref name="intoWindow"/>),
+    /// then all of it afresh.
+    /// </summary>
+    private (List<RecordedQuad[]> Frames, Picture Incremental, Picture Whole) Draw(bool replay, string change, int frames, bool intoWindow = false)
     {
         return window.Invoke(() =>
         {
@@ -92,11 +104,13 @@ public class TextReplayTests(WindowFixture window, ITestOutputHelper output)
             try
             {
                 var device = game.GraphicsDevice;
-                using var app = HeadlessApp.Start("Test", scenes: new SceneRegistry().Add("Test", Table), width: W, height: H);
+                var (w, h) = intoWindow ? (device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight) : (W, H);
+                using var app = HeadlessApp.Start("Test", scenes: new SceneRegistry().Add("Test", Table), width: w, height: h);
                 app.Advance(0.05);
-                using var kept = renderer.NewPicture(W, H);
-                using var fresh = renderer.NewPicture(W, H);
-                device.SetRenderTarget(kept);
+                using var kept = renderer.NewPicture(w, h);
+                using var fresh = renderer.NewPicture(w, h);
+                device.SetRenderTarget(intoWindow ? null : kept);
+                device.Viewport = new Viewport(0, 0, w, h);
                 var recorded = new List<RecordedQuad[]>();
                 for (int i = 0; i <= frames; i++)
                 {
@@ -105,20 +119,19 @@ public class TextReplayTests(WindowFixture window, ITestOutputHelper output)
                         Change(change, app.Engine, i - 1);
                         app.Frame();
                     }
-                    renderer.Prepare(app.Engine, W, H, whole: i == 0);
+                    renderer.Prepare(app.Engine, w, h, whole: i == 0);
                     recorded.Add(renderer.RecordedQuads());
                     renderer.Render();
                 }
+                var drawn = new XnaColor[w * h];
+                if (intoWindow) device.GetBackBufferData(drawn);
+                else kept.GetData(drawn);
                 device.SetRenderTarget(fresh);
-                renderer.Draw(app.Engine, W, H);
+                renderer.Draw(app.Engine, w, h);
                 device.SetRenderTarget(null);
-                Picture Read(RenderTarget2D t)
-                {
-                    var pixels = new XnaColor[W * H];
-                    t.GetData(pixels);
-                    return new Picture(W, H, pixels);
-                }
-                return (recorded, Read(kept), Read(fresh));
+                var pixels = new XnaColor[w * h];
+                fresh.GetData(pixels);
+                return (recorded, new Picture(w, h, drawn), new Picture(w, h, pixels));
             }
             finally { renderer.TextReplay = true; }
         });
@@ -166,5 +179,14 @@ public class TextReplayTests(WindowFixture window, ITestOutputHelper output)
         Assert.InRange(still, 4, 8);
         Assert.Equal(still, Kept("place", 60));
         Assert.Equal(still, Kept("turn", 60));
+    }
+
+    [Fact]
+    public void Glyphs_new_to_the_fonts_drawn_into_the_window_over_the_copied_cloth_match_a_whole_redraw()
+    {
+        if (!window.Available(output)) return;
+        var (_, incremental, whole) = Draw(replay: true, "new glyphs", frames: 4, intoWindow: true);
+
+        Assert.Equal(0, PixelsOff(whole, incremental));
     }
 }
