@@ -10,8 +10,10 @@ namespace Sukno.Host.Platform;
 /// framebuffer blit. A CPU rasteriser (Mesa's llvmpipe) turns a blit between buffers of one pixel
 /// layout, without scaling, scissor or blending, into a plain copy of memory rows, where a
 /// textured quad costs it a filtered texture fetch per pixel. Pictures are given the window's
-/// layout by <see cref="Adopt"/>. Only the window is copied onto: into a picture of its own the
-/// caller draws the quad, as it does wherever <see cref="TryCreate"/> answers null.
+/// layout by <see cref="Adopt"/>. Only the window is copied onto: after copies into a picture
+/// drawn frame after frame without being shown, llvmpipe left out glyphs uploaded in the same
+/// frames. Into a picture the caller draws the quad, as it does wherever <see cref="TryCreate"/>
+/// answers null.
 /// </summary>
 internal sealed unsafe partial class FramebufferCopy : IDisposable
 {
