@@ -119,22 +119,21 @@ internal sealed partial class SceneRenderer : IDisposable
             else
             {
                 bool fromStill = _still != null && _batch.ClearOfLater(_stillCount, count - _stillTail);
-                // Copies go first, all of them: before a copy the rasteriser must finish whatever was drawn ahead of it.
-                bool copied = _batch.Copier != null && (fromStill || _batch.ClothFromPicture);
-                if (copied)
-                    foreach (var r in _batch.ChangedAreas)
-                        if (fromStill) _batch.BlitPart(_still!, r);
-                        else _batch.CopyCloth(r);
+                bool cloth = !fromStill && _batch.ClothFromPicture;
+                // The pictures under every rectangle go first, all of them (the rectangles never
+                // overlap): before a copy the rasteriser must finish whatever was drawn ahead of it.
+                foreach (var r in _batch.ChangedAreas)
+                    if (fromStill) _batch.BlitPart(_still!, r);
+                    else if (cloth) _batch.CopyCloth(r);
                 foreach (var r in _batch.ChangedAreas)
                 {
                     if (fromStill)
                     {
-                        if (!copied) _batch.BlitPart(_still!, r);
                         _batch.Submit(r, from: _stillCount, to: count - _stillTail);
                         continue;
                     }
                     if (!_batch.CoversOpaque(r)) _batch.Fill(_white, r, _background);
-                    _batch.Submit(r, from: copied ? 1 : 0);
+                    _batch.Submit(r, from: cloth ? 1 : 0);
                 }
                 LastFromStill = fromStill;
                 if (fromStill) Tally.FromStill++;
